@@ -1,0 +1,59 @@
+namespace Orvane.Engine.Runtime;
+
+/// <summary>The running platforms the engine can report.</summary>
+public enum RunningPlatform
+{
+    WindowsEditor,
+    WindowsPlayer,
+    Android,
+    IPhonePlayer,
+    Other,
+}
+
+/// <summary>Application-wide switches and notices: frame rate, background running, pause and quit.</summary>
+public static class Application
+{
+    /// <summary>Frames per second the loop aims at; 0 or less runs as fast as it can.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether the loop keeps running while the window is minimised or in the background.</summary>
+    public static bool RunInBackground { get; set; }
+
+    /// <summary>The platform the build reports; set by the host from the build settings.</summary>
+    public static RunningPlatform Platform { get; set; } = RunningPlatform.WindowsEditor;
+
+    /// <summary>True between a pause notice and the matching resume.</summary>
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>True once a quit has been asked for; the loop ends after the current frame.</summary>
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Raised on the main thread with true when the application pauses, false when it resumes.</summary>
+    public static event Action<bool>? Paused;
+
+    /// <summary>Raised once on the main thread before the application ends.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Asks the loop to end after the current frame.</summary>
+    public static void Quit() => IsQuitting = true;
+
+    internal static void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Paused?.Invoke(paused);
+    }
+
+    internal static void NotifyQuitting() => Quitting?.Invoke();
+
+    internal static void Reset()
+    {
+        TargetFrameRate = 60;
+        RunInBackground = false;
+        Platform = RunningPlatform.WindowsEditor;
+        IsPaused = false;
+        IsQuitting = false;
+        Paused = null;
+        Quitting = null;
+    }
+}

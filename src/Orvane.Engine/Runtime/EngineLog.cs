@@ -1,0 +1,134 @@
+using System.Diagnostics;
+
+namespace Orvane.Engine.Runtime;
+
+/// <summary>Kinds of log entry; the numbers are what listeners receive.</summary>
+public enum LogKind
+{
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
+}
+
+/// <summary>Receives every log entry: a console, a file, the log viewer.</summary>
+public interface ILogSink
+{
+    void Write(LogKind kind, string message, string stackTrace);
+}
+
+/// <summary>
+/// The engine log. Every entry goes to the sinks and then to the <see cref="Received"/> hook.
+/// A listener that logs from inside the hook does not reach the hook again: its entry goes to the
+/// sinks only, so a failing listener cannot feed itself.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly List<ILogSink> Sinks = [];
+    private static readonly object Gate = new();
+    [ThreadStatic] private static bool _inHook;
+
+    /// <summary>Raised on the main thread for each entry. Entries from other threads are posted to it.</summary>
+    public static event Action<string, string, LogKind>? Received;
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    public static void Info(object? message) => Write(LogKind.Log, Text(message), string.Empty);
+
+    public static void Warning(object? message) => Write(LogKind.Warning, Text(message), string.Empty);
+
+    public static void Error(object? message) => Write(LogKind.Error, Text(message), string.Empty);
+
+    /// <summary>Logs an exception with its stack; the message line names its type.</summary>
+    public static void Exception(Exception exception)
+    {
+        var message = $"{exception.GetType().Name}: {exception.Message}";
+        var stack = exception.InnerException is null
+            ? exception.StackTrace ?? string.Empty
+            : exception.ToString();
+        Write(LogKind.Exception, message, stack);
+    }
+
+    /// <summary>Writes one entry of any kind.</summary>
+    public static void Write(LogKind kind, string message, string stackTrace)
+    {
+        lock (Gate)
+        {
+            foreach (var sink in Sinks) sink.Write(kind, message, stackTrace);
+        }
+
+        if (Received is null || _inHook) return;
+        if (!MainThread.IsCurrent)
+        {
+            MainThread.Post(() => Raise(kind, message, stackTrace));
+            return;
+        }
+
+        Raise(kind, message, stackTrace);
+    }
+
+    private static void Raise(LogKind kind, string message, string stackTrace)
+    {
+        _inHook = true;
+        try
+        {
+            Received?.Invoke(message, stackTrace, kind);
+        }
+        catch (Exception exception)
+        {
+            // Reported to the sinks only: the hook does not see its own failure.
+            var text = $"{exception.GetType().Name}: {exception.Message}";
+            lock (Gate)
+            {
+                foreach (var sink in Sinks) sink.Write(LogKind.Exception, text, exception.StackTrace ?? string.Empty);
+            }
+        }
+        finally
+        {
+            _inHook = false;
+        }
+    }
+
+    private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    /// <summary>Drops the hook's listeners; the sinks stay.</summary>
+    internal static void ClearListeners() => Received = null;
+
+    [Conditional("DEBUG")]
+    internal static void Trace(string message) => Write(LogKind.Log, message, string.Empty);
+}
+
+/// <summary>
+/// Writes entries as lines beginning with their level: information to standard output, warnings and
+/// errors to standard error.
+/// </summary>
+public sealed class ConsoleLogSink(TextWriter output, TextWriter errors) : ILogSink
+{
+    public ConsoleLogSink() : this(Console.Out, Console.Error)
+    {
+    }
+
+    public void Write(LogKind kind, string message, string stackTrace)
+    {
+        var writer = kind == LogKind.Log ? output : errors;
+        writer.WriteLine($"{Level(kind)} {message}");
+        if (stackTrace.Length > 0 && kind is LogKind.Exception or LogKind.Error or LogKind.Assert)
+            writer.WriteLine(stackTrace.TrimEnd());
+    }
+
+    public static string Level(LogKind kind) => kind switch
+    {
+        LogKind.Log => "info:",
+        LogKind.Warning => "warning:",
+        _ => "error:",
+    };
+}

@@ -1,0 +1,125 @@
+using System.Text.Json;
+
+namespace Orvane.Engine.Scenes;
+
+public enum LoadMode
+{
+    /// <summary>Replaces every loaded scene; objects kept across loads stay.</summary>
+    Single,
+
+    /// <summary>Adds the scene beside those loaded.</summary>
+    Additive,
+}
+
+/// <summary>
+/// The loaded scenes. A scene file is <c>{"objects": [objects]}</c> in the template form. A single
+/// load replaces the loaded scenes: their objects are destroyed at the end of the frame, except those
+/// kept across loads.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<Scene> LoadedScenes = [];
+    private static Scene? _active;
+
+    /// <summary>Where scene files and the assets they name are found.</summary>
+    public static IAssetResolver Resolver { get; set; } = new FolderResolver(AppContext.BaseDirectory);
+
+    /// <summary>The scene new objects go into.</summary>
+    public static Scene Active => _active ??= Add(new Scene("Untitled"));
+
+    /// <summary>The scene of the objects kept across single loads.</summary>
+    public static Scene Persistent { get; private set; } = new("DontDestroyOnLoad");
+
+    public static IReadOnlyList<Scene> Loaded => LoadedScenes;
+
+    /// <summary>Raised after a scene has been loaded and its objects have woken.</summary>
+    public static event Action<Scene, LoadMode>? SceneLoaded;
+
+    public static Scene? Find(string name) => LoadedScenes.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>Loads the scene file at <paramref name="location"/> now.</summary>
+    public static Scene Load(string location, LoadMode mode = LoadMode.Single)
+    {
+        var text = Resolver.ReadText(location) ?? throw new TemplateException(location, "", "no such scene");
+        return Load(location, Parse(location, text), mode);
+    }
+
+    /// <summary>Reads the scene file off the main thread and loads it in a later frame.</summary>
+    public static async Task<Scene> LoadAsync(string location, LoadMode mode = LoadMode.Single)
+    {
+        var resolver = Resolver;
+        var objects = await Task.Run(() =>
+        {
+            var text = resolver.ReadText(location) ?? throw new TemplateException(location, "", "no such scene");
+            return Parse(location, text);
+        }).ConfigureAwait(true);
+        await Runtime.Wait.NextFrame();
+        return Load(location, objects, mode);
+    }
+
+    /// <summary>Destroys the scene's objects at the end of the frame and forgets the scene.</summary>
+    public static void Unload(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) root.Destroy();
+        scene.IsLoaded = false;
+        LoadedScenes.Remove(scene);
+        if (_active == scene) _active = LoadedScenes.FirstOrDefault();
+    }
+
+    public static void SetActive(Scene scene)
+    {
+        if (!LoadedScenes.Contains(scene)) throw new InvalidOperationException($"The scene {scene.Name} is not loaded.");
+        _active = scene;
+    }
+
+    private static Scene Load(string location, IReadOnlyList<Template> objects, LoadMode mode)
+    {
+        if (mode == LoadMode.Single)
+        {
+            foreach (var old in LoadedScenes.ToArray()) Unload(old);
+        }
+
+        var scene = Add(new Scene(SceneName(location)));
+        if (mode == LoadMode.Single || _active is null) _active = scene;
+        var roots = objects.Select(template => template.Build(Resolver, scene, null, [])).ToList();
+        foreach (var root in roots) root.ActivateBuilt();
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private static IReadOnlyList<Template> Parse(string location, string text)
+    {
+        using var document = Template.ParseDocument(location, text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new TemplateException(location, "objects", "a scene is a JSON object with an array \"objects\"");
+        return [.. objects.EnumerateArray().Select((item, i) => Template.FromNode(location, Template.ObjectNode.Read(item, location, $"objects[{i}]")))];
+    }
+
+    private static string SceneName(string location)
+    {
+        var name = location.Replace('\\', '/');
+        var dot = name.LastIndexOf('.');
+        return dot > name.LastIndexOf('/') ? name[..dot] : name;
+    }
+
+    private static Scene Add(Scene scene)
+    {
+        LoadedScenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Destroys everything at once and starts with no scene.</summary>
+    internal static void Reset()
+    {
+        foreach (var scene in LoadedScenes.Append(Persistent).ToArray())
+        {
+            foreach (var root in scene.RootObjects.ToArray()) Destruction.DestroyNow(root);
+        }
+
+        LoadedScenes.Clear();
+        _active = null;
+        Persistent = new Scene("DontDestroyOnLoad");
+        SceneLoaded = null;
+    }
+}
