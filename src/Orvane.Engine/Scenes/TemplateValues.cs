@@ -105,7 +105,7 @@ internal static class TemplateValues
     private static bool IsPlainValue(Type type) =>
         type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)
         || type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)
-        || type == typeof(Quaternion) || type == typeof(Color);
+        || type == typeof(Quaternion) || type == typeof(Color) || type == typeof(Runtime.Vector2Int);
 
     private static object ReadPlain(Type type, JsonElement json)
     {
@@ -122,6 +122,9 @@ internal static class TemplateValues
         if (type == typeof(Vector4)) return Floats(json, 4) is var v4 ? new Vector4(v4[0], v4[1], v4[2], v4[3]) : default;
         if (type == typeof(Quaternion)) return Floats(json, 3) is var e ? Rotations.FromEuler(new Vector3(e[0], e[1], e[2])) : default;
         if (type == typeof(Color)) return ReadColor(json);
+        if (type == typeof(Runtime.Vector2Int)) return Floats(json, 2) is var w && w.All(f => f % 1 == 0)
+            ? new Runtime.Vector2Int((int)w[0], (int)w[1])
+            : throw new FormatException("expected two whole numbers");
         if (json.ValueKind != JsonValueKind.Number) throw new FormatException($"{json.ValueKind} is not a number");
         if (type == typeof(float)) return json.GetSingle();
         if (type == typeof(double)) return json.GetDouble();
