@@ -22,7 +22,8 @@ internal static class TemplateValues
     {
         try
         {
-            return CompileValue(type, json, location, member);
+            // The value may be read again at every build, after the document is gone.
+            return CompileValue(type, json.Clone(), location, member);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException)
         {
