@@ -1,0 +1,93 @@
+using System.Text;
+using System.Text.Json;
+using GameConfig;
+
+namespace Orvane.Tests.Config;
+
+public sealed class CellGrammarTests
+{
+    private static string Json(object? value) => JsonSerializer.Serialize(value);
+
+    // Q stands for a double quote, to keep the cases readable.
+    private static string Cell(string text) => text.Replace('Q', '"');
+
+    [Theory]
+    [InlineData("[1,2,3]", "[1,2,3]")]
+    [InlineData("[ 1 , 2 ]", "[1,2]")]
+    [InlineData("[]", "[]")]
+    [InlineData("[1,]", "[1]")]
+    [InlineData("1,2", "[1]")]
+    [InlineData("[1]]", "[1,1]")]
+    [InlineData("[[1],[2]]", "[1,1,2,2]")]
+    [InlineData("", "null")]
+    public void IntLists(string cell, string expected) => Assert.Equal(expected, Json(ConfigUtility.ParseIntList(cell)));
+
+    [Theory]
+    [InlineData("[QaQ,QbQ]", """["a","b"]""")]
+    [InlineData("[QQ]", """[""]""")]
+    [InlineData("[a,b]", "[]")]
+    [InlineData("[Qa,bQ]", """["a,b"]""")]
+    [InlineData("[QaQQbQ]", """["ab"]""")]
+    public void StringLists(string cell, string expected) => Assert.Equal(expected, Json(ConfigUtility.ParseStringList(Cell(cell))));
+
+    [Theory]
+    [InlineData("[[1,2],[3]]", "[[1,2],[3]]")]
+    [InlineData("[[],[1]]", "[[],[1]]")]
+    [InlineData("[[1,,2]]", "[[1,2]]")]
+    [InlineData("[1,2]", "[]")]
+    [InlineData("[[1],2,[3]]", "[[1],[23]]")]
+    [InlineData("[[1]", "[[1]]")]
+    [InlineData("[[1", "[]")]
+    public void NestedIntLists(string cell, string expected) => Assert.Equal(expected, Json(ConfigUtility.ParseIntList2(cell)));
+
+    [Theory]
+    [InlineData("[[QaQ],[QbQ,QcQ]]", """[["a"],["b","c"]]""")]
+    [InlineData("[[QaQ,,QbQ]]", """[["a","b"]]""")]
+    public void NestedStringLists(string cell, string expected) => Assert.Equal(expected, Json(ConfigUtility.ParseStringList2(Cell(cell))));
+
+    [Theory]
+    [InlineData("[[[QaQ,,QbQ]]]", """[[["a","b"]]]""")]
+    [InlineData("[[[a,b]]]", "[[[]]]")]
+    public void ThreeLevelStringLists(string cell, string expected) => Assert.Equal(expected, Json(ConfigUtility.ParseStringList3(Cell(cell))));
+
+    [Fact]
+    public void ThreeLevelAndFloatListsFollowTheSameRules()
+    {
+        Assert.Equal("[[[1,2],[3]],[[4]]]", Json(ConfigUtility.ParseIntList3("[[[1,2],[3]],[[4]]]")));
+        // Inside a list a comma always separates, so a group separator only reaches the scalar form.
+        Assert.Equal("[[0.5,-1.25],[1,0]]", Json(ConfigUtility.ParseFloatList2("[[0.5,-1.25],[1,000]]")));
+        Assert.Equal(1000.5f, ConfigUtility.ParseFloat("1,000.5"));
+        Assert.Equal("[[[2.5]]]", Json(ConfigUtility.ParseFloatList3("[[[2.5]]]")));
+        Assert.Equal("[1.5,2E-3]", Json(ConfigUtility.ParseFloatList("[1.5, 2e-3]")).Replace("0.002", "2E-3"));
+    }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData("FALSE", false)]
+    [InlineData(" true ", true)]
+    [InlineData("", false)]
+    public void Booleans(string cell, bool expected) => Assert.Equal(expected, ConfigUtility.ParseBool(cell));
+
+    [Fact]
+    public void MalformedCellsRaiseTheParseError()
+    {
+        Assert.Throws<FormatException>(() => ConfigUtility.ParseBool("1"));
+        Assert.Throws<FormatException>(() => ConfigUtility.ParseInt("12a"));
+        Assert.Throws<OverflowException>(() => ConfigUtility.ParseInt("2147483648"));
+        Assert.Throws<FormatException>(() => ConfigUtility.ParseIntList("[,1]"));
+        Assert.Throws<FormatException>(() => ConfigUtility.ParseIntList("[1,,2]"));
+        Assert.Equal((0, 0f, -7), (ConfigUtility.ParseInt(""), ConfigUtility.ParseFloat(""), ConfigUtility.ParseInt(" -7\t")));
+    }
+
+    [Fact]
+    public void Base64RoundTripsAndRefusesWhatIsNotBase64()
+    {
+        foreach (var text in new[] { "", "配置#表\r\n", "\uFEFFkey" })
+            Assert.Equal(text, ConfigUtility.DecodeBase64(ConfigUtility.EncodeBase64(text)));
+        Assert.Equal("abc", ConfigUtility.DecodeBase64("YW Jj"));
+        Assert.Throws<FormatException>(() => ConfigUtility.DecodeBase64("not base64!"));
+        Assert.Throws<ArgumentNullException>(() => ConfigUtility.DecodeBase64(null!));
+        var strict = Encoding.GetEncoding("utf-8", EncoderFallback.ExceptionFallback, DecoderFallback.ExceptionFallback);
+        Assert.Equal("/w==", ConfigUtility.DecodeBase64(strict, "/w=="));
+    }
+}
