@@ -48,17 +48,23 @@ public sealed class EngineFixture : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds. Work that runs off the main thread needs
+    /// real time as well as frames, so this fails only once both <paramref name="maxFrames"/> frames
+    /// and <paramref name="seconds"/> of real time have passed.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null, double seconds = 10)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var frames = 0; frames < maxFrames || watch.Elapsed.TotalSeconds < seconds; frames++)
         {
             if (condition()) return;
             Step();
-            if (i % 16 == 15) Thread.Yield();
+            if (frames >= maxFrames) Thread.Sleep(1);
+            else Thread.Yield();
         }
 
-        Assert.Fail($"{what ?? "the condition"} did not hold within {maxFrames} frames");
+        Assert.Fail($"{what ?? "the condition"} did not hold within {maxFrames} frames and {seconds} s");
     }
 
     void ILogSink.Write(LogKind kind, string message, string stackTrace)

@@ -189,6 +189,7 @@ public sealed class EngineHost : IPlatformEvents
     private static void ResetEngineState()
     {
         SceneManager.Reset();
+        Packages.ResourcePackages.Reset();
         ComponentRunner.Reset();
         Destruction.Reset();
         WaitQueue.Clear();

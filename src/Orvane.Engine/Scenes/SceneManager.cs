@@ -41,20 +41,20 @@ public static class SceneManager
     public static Scene Load(string location, LoadMode mode = LoadMode.Single)
     {
         var text = Resolver.ReadText(location) ?? throw new TemplateException(location, "", "no such scene");
-        return Load(location, Parse(location, text), mode);
+        return Load(location, Parse(location, text), mode, Resolver);
     }
 
     /// <summary>Reads the scene file off the main thread and loads it in a later frame.</summary>
-    public static async Task<Scene> LoadAsync(string location, LoadMode mode = LoadMode.Single)
+    public static async Task<Scene> LoadAsync(string location, LoadMode mode = LoadMode.Single, IAssetResolver? resolver = null)
     {
-        var resolver = Resolver;
+        resolver ??= Resolver;
         var objects = await Task.Run(() =>
         {
             var text = resolver.ReadText(location) ?? throw new TemplateException(location, "", "no such scene");
             return Parse(location, text);
         }).ConfigureAwait(true);
         await Runtime.Wait.NextFrame();
-        return Load(location, objects, mode);
+        return Load(location, objects, mode, resolver);
     }
 
     /// <summary>Destroys the scene's objects at the end of the frame and forgets the scene.</summary>
@@ -72,7 +72,7 @@ public static class SceneManager
         _active = scene;
     }
 
-    private static Scene Load(string location, IReadOnlyList<Template> objects, LoadMode mode)
+    private static Scene Load(string location, IReadOnlyList<Template> objects, LoadMode mode, IAssetResolver resolver)
     {
         if (mode == LoadMode.Single)
         {
@@ -81,7 +81,7 @@ public static class SceneManager
 
         var scene = Add(new Scene(SceneName(location)));
         if (mode == LoadMode.Single || _active is null) _active = scene;
-        var roots = objects.Select(template => template.Build(Resolver, scene, null, [])).ToList();
+        var roots = objects.Select(template => template.Build(resolver, scene, null, [])).ToList();
         foreach (var root in roots) root.ActivateBuilt();
         SceneLoaded?.Invoke(scene, mode);
         return scene;

@@ -1,0 +1,67 @@
+using System.Text;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Scenes;
+using StbImageSharp;
+
+namespace Orvane.Engine.Packages;
+
+/// <summary>
+/// How a file's bytes become an asset of a wanted type. A load for <c>object</c> takes the type that
+/// the file's extension stands for. Subsystems register the kinds they bring (sprites, skeletons, clips).
+/// </summary>
+public static class AssetDecoders
+{
+    private static readonly Dictionary<Type, Func<AssetInfo, byte[], object>> ByType = [];
+    private static readonly Dictionary<string, Type> ByExtension = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly object Gate = new();
+
+    static AssetDecoders()
+    {
+        Register<TextAsset>((asset, bytes) => new TextAsset(asset.Location, bytes), ".txt", ".bytes", ".js", ".mjs", ".csv");
+        Register<Texture>(DecodeImage, ".png", ".jpg");
+        Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
+    }
+
+    /// <summary>Registers the decoder of <typeparamref name="T"/>, the default type of the given extensions.</summary>
+    public static void Register<T>(Func<AssetInfo, byte[], T> decode, params string[] extensions) where T : class
+    {
+        lock (Gate)
+        {
+            ByType[typeof(T)] = (asset, bytes) => decode(asset, bytes);
+            foreach (var extension in extensions) ByExtension[extension] = typeof(T);
+        }
+    }
+
+    /// <summary>Decodes <paramref name="bytes"/> as <paramref name="type"/>; throws with the reason when it cannot.</summary>
+    public static object Decode(Type type, AssetInfo asset, byte[] bytes)
+    {
+        Func<AssetInfo, byte[], object>? decode;
+        type = Resolve(type, asset.Location);
+        lock (Gate) decode = ByType.GetValueOrDefault(type) ?? ByType.FirstOrDefault(p => type.IsAssignableFrom(p.Key)).Value;
+
+        if (decode is null) throw new InvalidDataException($"no asset of type {type.Name} can be made from a file");
+        return decode(asset, bytes);
+    }
+
+    /// <summary>The type a load for <paramref name="type"/> makes: for <c>object</c>, the one the extension stands for.</summary>
+    public static Type Resolve(Type type, string location)
+    {
+        if (type != typeof(object)) return type;
+        lock (Gate) return ByExtension.GetValueOrDefault(Path.GetExtension(location)) ?? typeof(TextAsset);
+    }
+
+    private static Texture DecodeImage(AssetInfo asset, byte[] bytes)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"'{asset.Location}' is not a readable image: {e.Message}", e);
+        }
+
+        return new Texture(image.Width, image.Height, image.Data, asset.Location);
+    }
+}
