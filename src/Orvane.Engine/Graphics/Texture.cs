@@ -1,3 +1,5 @@
+using StbImageSharp;
+
 namespace Orvane.Engine.Graphics;
 
 public enum TextureFilter
@@ -42,6 +44,30 @@ public sealed class Texture
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Decodes a PNG (or another image format the decoder knows) into straight-alpha RGBA.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a readable image.</exception>
+    public static Texture Decode(byte[] data, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder throws plain exceptions, and sometimes index errors, on damaged files.
+            throw new InvalidDataException($"The image '{name}' cannot be read: {e.Message}", e);
+        }
+
+        if (image is null || image.Data is null || image.Width <= 0 || image.Height <= 0)
+            throw new InvalidDataException($"The image '{name}' cannot be read.");
+        return new Texture(image.Width, image.Height, image.Data, name);
+    }
+
+    /// <summary>Reads and decodes an image file.</summary>
+    public static Texture Load(string path) => Decode(File.ReadAllBytes(path), Path.GetFileName(path));
 
     /// <summary>A 1×1 white texture, for untextured shapes.</summary>
     public static Texture White { get; } = new(1, 1, [255, 255, 255, 255], "white");

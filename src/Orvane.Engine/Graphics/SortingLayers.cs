@@ -1,0 +1,41 @@
+namespace Orvane.Engine.Graphics;
+
+/// <summary>
+/// The named sorting layers in drawing order, "Default" first unless set otherwise. Renderers name
+/// their layer; a name that is not listed sorts as "Default".
+/// </summary>
+public static class SortingLayers
+{
+    public const string Default = "Default";
+
+    private static readonly Dictionary<string, int> Orders = new(StringComparer.Ordinal) { [Default] = 0 };
+    private static string[] _names = [Default];
+
+    /// <summary>Counts changes, so that renderers can cache the order of their layer.</summary>
+    public static int Version { get; private set; }
+
+    public static IReadOnlyList<string> Names => _names;
+
+    /// <summary>Replaces the layers; "Default" is put first when the list lacks it.</summary>
+    public static void Set(params string[] names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var list = new List<string>(names.Length + 1);
+        if (Array.IndexOf(names, Default) < 0) list.Add(Default);
+        foreach (var name in names)
+        {
+            if (string.IsNullOrEmpty(name)) throw new ArgumentException("A sorting layer needs a name.", nameof(names));
+            if (list.Contains(name)) throw new ArgumentException($"The sorting layer '{name}' is listed twice.", nameof(names));
+            list.Add(name);
+        }
+
+        _names = [.. list];
+        Orders.Clear();
+        for (var i = 0; i < _names.Length; i++) Orders[_names[i]] = i;
+        Version++;
+    }
+
+    /// <summary>The place of the layer in drawing order; an unknown layer takes the place of "Default".</summary>
+    public static int OrderOf(string name) =>
+        Orders.TryGetValue(name, out var order) ? order : Orders[Default];
+}
