@@ -1,7 +1,6 @@
 using System.Text;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
-using StbImageSharp;
 
 namespace Orvane.Engine.Packages;
 
@@ -18,7 +17,7 @@ public static class AssetDecoders
     static AssetDecoders()
     {
         Register<TextAsset>((asset, bytes) => new TextAsset(asset.Location, bytes), ".txt", ".bytes", ".js", ".mjs", ".csv");
-        Register<Texture>(DecodeImage, ".png", ".jpg");
+        Register<Texture>((asset, bytes) => Texture.Decode(bytes, asset.Location), ".png", ".jpg");
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
     }
 
@@ -48,20 +47,5 @@ public static class AssetDecoders
     {
         if (type != typeof(object)) return type;
         lock (Gate) return ByExtension.GetValueOrDefault(Path.GetExtension(location)) ?? typeof(TextAsset);
-    }
-
-    private static Texture DecodeImage(AssetInfo asset, byte[] bytes)
-    {
-        ImageResult image;
-        try
-        {
-            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new InvalidDataException($"'{asset.Location}' is not a readable image: {e.Message}", e);
-        }
-
-        return new Texture(image.Width, image.Height, image.Data, asset.Location);
     }
 }

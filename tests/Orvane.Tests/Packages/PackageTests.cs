@@ -85,7 +85,7 @@ public sealed class PackageTests : IDisposable
     [InlineData("Config/../package.json", "not allowed")]
     [InlineData("/etc/passwd", "not allowed")]
     [InlineData("Nowhere/x.txt", "no asset at 'Nowhere/x.txt'")]
-    [InlineData("Cell/broken.png", "not a readable image")]
+    [InlineData("Cell/broken.png", "cannot be read")]
     public void FailedLoadsSayWhyAndRaiseNothing(string location, string reason)
     {
         using var engine = new EngineFixture();
