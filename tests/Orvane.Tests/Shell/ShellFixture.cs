@@ -17,6 +17,7 @@ public sealed class ShellFixture : IDisposable
         ShellState.Reset();
         Android.Activity = null;
         Android.Permissions = null;
+        ComponentTypes.RegisterAll(typeof(Boot).Assembly);
     }
 
     public EngineFixture Engine { get; }
