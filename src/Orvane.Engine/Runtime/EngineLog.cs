@@ -78,23 +78,36 @@ public static class EngineLog
 
     private static void Raise(LogKind kind, string message, string stackTrace)
     {
+        if (Received is not { } received) return;
         _inHook = true;
         try
         {
-            Received?.Invoke(message, stackTrace, kind);
-        }
-        catch (Exception exception)
-        {
-            // Reported to the sinks only: the hook does not see its own failure.
-            var text = $"{exception.GetType().Name}: {exception.Message}";
-            lock (Gate)
+            // Each listener on its own: one that fails does not keep the entry from those after it.
+            foreach (var listener in received.GetInvocationList())
             {
-                foreach (var sink in Sinks) sink.Write(LogKind.Exception, text, exception.StackTrace ?? string.Empty);
+                try
+                {
+                    ((Action<string, string, LogKind>)listener)(message, stackTrace, kind);
+                }
+                catch (Exception exception)
+                {
+                    WriteToSinks(exception);
+                }
             }
         }
         finally
         {
             _inHook = false;
+        }
+    }
+
+    /// <summary>Reports a listener's failure to the sinks only: the hook does not see its own failure.</summary>
+    private static void WriteToSinks(Exception exception)
+    {
+        var text = $"{exception.GetType().Name}: {exception.Message}";
+        lock (Gate)
+        {
+            foreach (var sink in Sinks) sink.Write(LogKind.Exception, text, exception.StackTrace ?? string.Empty);
         }
     }
 

@@ -54,7 +54,13 @@ internal static class TemplateValues
             });
         }
 
-        if (type == typeof(Curve)) return Fresh(() => ReadCurve(json));
+        if (type == typeof(Curve))
+        {
+            // The keys are read now: the JSON is gone by the time the template is built.
+            var keys = ReadCurveKeys(json);
+            return _ => new Curve(keys);
+        }
+
         if (IsPlainValue(type))
         {
             var value = ReadPlain(type, json);
@@ -165,7 +171,7 @@ internal static class TemplateValues
     private static float Number(JsonElement json) =>
         json.ValueKind == JsonValueKind.Number ? json.GetSingle() : throw new FormatException($"{json.GetRawText()} is not a number");
 
-    private static Curve ReadCurve(JsonElement json)
+    private static Keyframe[] ReadCurveKeys(JsonElement json)
     {
         if (json.ValueKind != JsonValueKind.Array) throw new FormatException("a curve is an array of keys [time, value, in, out]");
         var keys = json.EnumerateArray().Select(key =>
@@ -174,7 +180,7 @@ internal static class TemplateValues
             if (n.Length is not (2 or 4)) throw new FormatException("each key is [time, value] or [time, value, in, out]");
             return n.Length == 2 ? new Keyframe(n[0], n[1]) : new Keyframe(n[0], n[1], n[2], n[3]);
         });
-        return new Curve([.. keys]);
+        return [.. keys];
     }
 
     private static string Text(JsonElement json) =>

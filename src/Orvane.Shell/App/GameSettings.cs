@@ -12,6 +12,12 @@ public sealed class GameSettings
     /// <summary>Copy of <see cref="IsDev"/>, made when the record is published.</summary>
     public static bool DEV;
 
+    static GameSettings() => ShellState.OnReset(static () =>
+    {
+        Inst = null;
+        DEV = false;
+    });
+
     public string Ver = "9.9.9";
     public Vector2Int DesignResolution = new(750, 1650);
     public PlayMode AssetPlayMode = PlayMode.EditorSimulation;

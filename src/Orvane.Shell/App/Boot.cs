@@ -1,0 +1,157 @@
+using Orvane.Engine.Runtime;
+using Orvane.Engine.Scenes;
+using Orvane.Shell.App;
+
+/// <summary>
+/// The first scene's start-up object: publishes the build settings, settles the permissions, the
+/// device identity and the frame rate, and forwards the frames to the update registry until the
+/// second scene replaces it. Shell-only.
+/// </summary>
+public sealed class Boot : FrameForwarder
+{
+    /// <summary>Frames waited before the permissions are asked for, and again before the start-up proper.</summary>
+    public const int SettleFrames = 10;
+
+    private static Boot? _inst;
+
+#pragma warning disable CS0169, CS0649, IDE0044 // Set by the first scene's template.
+    [Serialized] private GameSettings? _gameSettings;
+    [Serialized] private SceneObject? _reporterGameObject;
+    [Serialized] private SceneObject? _firstScreen;
+#pragma warning restore CS0169, CS0649, IDE0044
+    private bool _init;
+    private StartupPermissions? _permissions;
+
+    static Boot() => ShellState.OnReset(static () => _inst = null);
+
+    /// <summary>The live instance, or none once the first scene has gone.</summary>
+    public static Boot? Inst => _inst;
+
+    private GameSettings Settings => _gameSettings ?? throw new InvalidOperationException("The start-up object was given no build settings.");
+
+    protected override void Awake()
+    {
+        Log.LogInfo("===== Boot.Awake =====");
+        _inst = this;
+        Publish(Settings);
+        // The reader of the application's packed files is set up with the resource package runtime.
+        Application.RunInBackground = true;
+        if (Settings.ClearPlayerPrefsOnInit) Store.DeleteAll();
+        ShowReporter(Settings.ReporterEnabled);
+        HandleSDK();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_inst == this) _inst = null;
+    }
+
+    /// <summary>Makes the record the one everything reads.</summary>
+    private static void Publish(GameSettings settings)
+    {
+        GameSettings.Inst = settings;
+        settings.AssignToStatic();
+        GameConst.vopVisibleUrl = settings.Build.VopVisibleUrl;
+    }
+
+    private void ShowReporter(bool enabled)
+    {
+        if (_reporterGameObject is null) return;
+        if (enabled) _reporterGameObject.SetActive(true);
+        else _reporterGameObject.Destroy();
+    }
+
+    /// <summary>Creates "[SDKMgr]" and the SDK manager the build asks for; without one the start-up goes straight on.</summary>
+    internal void HandleSDK()
+    {
+        _ = new SceneObject("[SDKMgr]");
+        if (Settings.SdkType is GameConfig.SDKType.Tav or GameConfig.SDKType.Quick)
+            Log.LogWarning($"The SDK manager for {Settings.SdkType} is not part of this build yet; starting without one.");
+        AwakeAfter().Forget();
+    }
+
+    /// <summary>Waits for the first frames, then asks for the missing permissions or goes on to <see cref="Init"/>.</summary>
+    internal async Task<bool> AwakeAfter()
+    {
+        await Wait.Frames(SettleFrames);
+        if (Settings.RequestAndroidPermissionEnabled && !CheckAndroidPermissionComplete(doRequest: true)) return true;
+        await Init(false);
+        return true;
+    }
+
+    /// <summary>
+    /// True when nothing is left to ask for; otherwise, with <paramref name="doRequest"/>, asks for
+    /// the first missing permission, whose answer carries the start-up on.
+    /// </summary>
+    internal bool CheckAndroidPermissionComplete(bool doRequest = false)
+    {
+        var permissions = _permissions ??= new StartupPermissions(Android.Permissions, withPhoneState: !Settings.RandomIntInsteadDeviceID);
+        if (permissions.FirstMissing() is not { } missing) return true;
+        if (doRequest) permissions.Request(missing, new PermissionCallbacks
+        {
+            Granted = OnPermissionAnswered,
+            Denied = OnPermissionAnswered,
+            DeniedAndDontAskAgain = permission =>
+            {
+                permissions.RefusedForGood(permission);
+                OnPermissionAnswered(permission);
+            },
+        });
+        return false;
+    }
+
+    private void OnPermissionAnswered(string permission)
+    {
+        if (CheckAndroidPermissionComplete(doRequest: true)) Init(true).Forget();
+    }
+
+    /// <summary>The start-up proper; its body runs once, however often it is started. False when it had already run.</summary>
+    internal async Task<bool> Init(bool delay = false)
+    {
+        Log.LogInfo($"===== Boot.Init {_init} {delay} =====");
+        if (_init) return false;
+        _init = true;
+        await Wait.Frames(SettleFrames);
+
+        GlobalVar.MacAddress = AndroidUtils.GetWifiMacAddress();
+        Log.LogInfo("MAC地址：" + GlobalVar.MacAddress);
+        SettleDeviceIdentity(Settings);
+        if (Settings.devicePlatform == DevicePlatform.Auto) Settings.devicePlatform = Settings.ActualDevicePlatform;
+        GlobalVar.DeviceModel = Device.Current.Model;
+        GlobalVar.ClientBootTimestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        SetFrameRate(FPSLevel.Middle);
+        Input.MultiTouchEnabled = false;
+        Screen.NeverSleep = true;
+
+        // Still to come here, in this order: the hot-load visibility request (with the HTTP
+        // requests), then the UI root, loader, fonts, the "GameStart" package and its first view;
+        // the splash stays until that view replaces it.
+        LogSummary(Settings);
+        return true;
+    }
+
+    /// <summary>The device identity: a stored random number when the build asks for one, else the engine's.</summary>
+    private static void SettleDeviceIdentity(GameSettings settings)
+    {
+        GlobalVar.DeviceUniqueID = settings.RandomIntInsteadDeviceID
+            ? DeviceIdentity.StoredRandom(Store)
+            : Device.Current.UniqueIdentifier;
+        GlobalVar.IMEI = string.Empty;
+    }
+
+    private static void SetFrameRate(FPSLevel level)
+    {
+        GameConst.FPSLevel = level;
+        GlobalVar.FPS = (int)level;
+        Application.TargetFrameRate = (int)level;
+        Log.LogInfo("设置帧率为：" + (int)level);
+    }
+
+    private static void LogSummary(GameSettings s) => Log.LogInfo(
+        $"===== Ver: {s.Ver}, DEV: {GameSettings.DEV}, ForceUseDefaultLoginMode: {s.ForceUseDefaultLoginMode}, IsAudit: {s.IsAudit}, " +
+        $"GuideEnabled: {s.GuideEnabled}, DevicePlatform: {s.devicePlatform}, ActualDevicePlatform: {s.ActualDevicePlatform}, " +
+        $"SDKType: {s.SdkType}, DeviceUniqueID: {GlobalVar.DeviceUniqueID}, IMEI: {GlobalVar.IMEI} =====");
+
+    private static KeyValueStore Store =>
+        EngineHost.Current?.Store ?? throw new InvalidOperationException("The start-up needs a running engine for the device's store.");
+}

@@ -1,0 +1,62 @@
+using Orvane.Shell.App;
+
+/// <summary>
+/// The process-wide event bus of the shell and the scripts. An event is a name and an argument
+/// array; handlers are bound per (name, target) and called with the target and the arguments.
+/// Main thread only. A handler's error is not caught: it ends the dispatch and goes to the caller.
+/// </summary>
+public static class EventCenter
+{
+    private static Dictionary<string, EventTargets> _dict = new(StringComparer.Ordinal);
+
+    static EventCenter() => ShellState.OnReset(ClearAll);
+
+    /// <summary>
+    /// Appends <paramref name="eventHandle"/> to the handlers of (<paramref name="eventKey"/>,
+    /// <paramref name="target"/>); a handler already there is refused with a warning.
+    /// </summary>
+    public static void Bind(string eventKey, object? target, EventHandle? eventHandle)
+    {
+        if (!_dict.TryGetValue(eventKey, out var targets))
+        {
+            targets = new EventTargets();
+            _dict.Add(eventKey, targets);
+        }
+
+        var handlers = targets.GetOrAdd(target);
+        if (handlers.Contains(eventHandle))
+        {
+            Log.LogWarning("该回调已注册过该事件：" + eventKey);
+            return;
+        }
+
+        handlers.Add(eventHandle);
+    }
+
+    /// <summary>Removes every handler of (<paramref name="eventKey"/>, <paramref name="target"/>); the target keeps its place.</summary>
+    public static void Unbind(string eventKey, object? target)
+    {
+        if (_dict.TryGetValue(eventKey, out var targets)) targets.Find(target)?.Clear();
+    }
+
+    /// <summary>Forgets every name with its targets and handlers. A dispatch under way goes on with the table it holds.</summary>
+    public static void ClearAll() => _dict = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Calls the handlers of <paramref name="eventKey"/>: the targets bound when the dispatch begins,
+    /// in the order of their first binding, and each target's handlers in binding order. A handler
+    /// bound during the dispatch for the current or a later target is called in it; a target bound
+    /// for the first time is not. Every handler gets the same <paramref name="args"/> array.
+    /// </summary>
+    public static void Dispatch(string eventKey, params object?[] args)
+    {
+        if (!_dict.TryGetValue(eventKey, out var targets)) return;
+        // Targets are only ever appended, so the ones bound at this moment are the first <count>.
+        var count = targets.Count;
+        for (var t = 0; t < count; t++)
+        {
+            var (target, handlers) = targets[t];
+            for (var h = 0; h < handlers.Count; h++) handlers[h]?.Invoke(target, args);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Orvane.Shell.App;
+
+/// <summary>
+/// The targets bound for one event name, in the order of their first binding, each with its
+/// handlers. Targets are compared by identity and never taken out; an empty reference is a target too.
+/// </summary>
+internal sealed class EventTargets
+{
+    private static readonly object NoTarget = new();
+
+    private readonly List<(object? Target, List<EventHandle?> Handlers)> _order = [];
+    private readonly Dictionary<object, List<EventHandle?>> _byTarget = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _order.Count;
+
+    public (object? Target, List<EventHandle?> Handlers) this[int index] => _order[index];
+
+    public List<EventHandle?>? Find(object? target) => _byTarget.GetValueOrDefault(target ?? NoTarget);
+
+    public List<EventHandle?> GetOrAdd(object? target)
+    {
+        if (Find(target) is { } handlers) return handlers;
+        handlers = [];
+        _byTarget.Add(target ?? NoTarget, handlers);
+        _order.Add((target, handlers));
+        return handlers;
+    }
+}

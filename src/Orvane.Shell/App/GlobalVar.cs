@@ -1,0 +1,47 @@
+using System.Numerics;
+using Orvane.Shell.App;
+
+/// <summary>
+/// State shared across the shell and the scripts, filled during the start-up and not reset while
+/// the process runs.
+/// </summary>
+public static class GlobalVar
+{
+    /// <summary>Target frames per second.</summary>
+    public static int FPS;
+
+    /// <summary>The local resource version text.</summary>
+    public static string? VopStaticVer;
+
+    public static string? DeviceModel;
+
+    public static string? DeviceUniqueID;
+
+    /// <summary>The Wi-Fi MAC address from the Android activity; empty where there is none.</summary>
+    public static string MacAddress = "";
+
+    /// <summary>The IMEI from the publisher SDK; empty without it.</summary>
+    public static string IMEI = "";
+
+    /// <summary>UTC time of the start-up, in milliseconds since 1970-01-01.</summary>
+    public static long ClientBootTimestamp;
+
+    /// <summary>While true, every game connection attempt is refused locally.</summary>
+    public static bool FakeDisconnect;
+
+    /// <summary>The world scale of the UI root.</summary>
+    public static Vector2 FGUIScale;
+
+    static GlobalVar() => ShellState.OnReset(static () =>
+    {
+        FPS = 0;
+        VopStaticVer = null;
+        DeviceModel = null;
+        DeviceUniqueID = null;
+        MacAddress = "";
+        IMEI = "";
+        ClientBootTimestamp = 0;
+        FakeDisconnect = false;
+        FGUIScale = default;
+    });
+}
