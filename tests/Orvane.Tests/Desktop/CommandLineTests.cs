@@ -59,7 +59,7 @@ public sealed class CommandLineTests
     {
         var (exit, output, _) = Run("--help");
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--settings", "--data-dir", "--headless", "--frames", "--screenshot" }) Assert.Contains(option, output);
+        foreach (var option in (string[])["--settings", "--data-dir", "--headless", "--frames", "--screenshot"]) Assert.Contains(option, output);
     }
 
     [Fact]
