@@ -21,11 +21,12 @@ public static class DesktopClient
         EngineLog.AddSink(sink);
         try
         {
+            using var signals = new QuitSignals();
             var settings = SettingsLoader.Load(ContentFolders.SettingsFile, options.SettingsFile);
             var store = OpenStore(options.DataDir);
             using var platform = SdlPlatform.Open(new SdlPlatformOptions { Headless = options.Headless, DesignSize = settings.DesignResolution });
             var host = CreateHost(platform, store, settings);
-            using var signals = new QuitSignals(platform.RequestQuit);
+            signals.OnQuit(platform.RequestQuit);
             try
             {
                 Client.Start(settings, new FolderResolver(ContentFolders.Builtin));

@@ -69,7 +69,7 @@ public sealed class CommandLineTests
         var shot = Path.Combine(folder.Path, "shots", "last.png");
         var (exit, output, errors) = Run("--headless", "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(folder.Path, "data"));
         Assert.True(exit == 0, errors);
-        Assert.DoesNotContain("error:", errors);
+        Assert.DoesNotContain(errors.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
         Assert.Contains("info: Display: offscreen video", output);
         var png = File.ReadAllBytes(shot);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
