@@ -1,0 +1,97 @@
+using Orvane.Desktop.Android;
+using Orvane.Desktop.Sdl;
+using Orvane.Desktop.Settings;
+using Orvane.Engine.Runtime;
+using Orvane.Engine.Scenes;
+using Orvane.Shell.App;
+using EngineAndroid = Orvane.Engine.Runtime.Android;
+
+namespace Orvane.Desktop;
+
+/// <summary>One run of the client: settings, store, platform, engine, the first scene, the loop, the screenshot.</summary>
+public static class DesktopClient
+{
+    /// <summary>The key-value store's file in the data folder.</summary>
+    public const string StoreFileName = "prefs.json";
+
+    /// <summary>Runs until a quit or the frame limit; 0 after quitting, 1 when the client could not start its first scene.</summary>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        var sink = new ConsoleLogSink(output, errors);
+        EngineLog.AddSink(sink);
+        try
+        {
+            using var signals = new QuitSignals();
+            var settings = SettingsLoader.Load(ContentFolders.SettingsFile, options.SettingsFile);
+            var store = OpenStore(options.DataDir);
+            using var platform = SdlPlatform.Open(new SdlPlatformOptions { Headless = options.Headless, DesignSize = settings.DesignResolution });
+            var host = CreateHost(platform, store, settings);
+            signals.OnQuit(platform.RequestQuit);
+            try
+            {
+                Client.Start(settings, new FolderResolver(ContentFolders.Builtin));
+            }
+            catch (TemplateException e)
+            {
+                EngineLog.Error($"The first scene could not be loaded from {ContentFolders.Builtin}: {e.Message}");
+                host.Shutdown();
+                return 1;
+            }
+
+            host.Run(options.Frames);
+            if (options.Screenshot is not null) WriteScreenshot(platform.Display, options.Screenshot);
+            return 0;
+        }
+        finally
+        {
+            EngineLog.RemoveSink(sink);
+        }
+    }
+
+    /// <summary>The engine host on the SDL platform, with the desktop's Android stand-ins installed.</summary>
+    public static EngineHost CreateHost(SdlPlatform platform, KeyValueStore store, GameSettings settings)
+    {
+        var host = new EngineHost(new SystemClock(), platform, store);
+        Application.Platform = settings.Build.RunningPlatform;
+        EngineAndroid.Activity = new DesktopActivity(platform.Device);
+        EngineAndroid.Permissions = new DesktopPermissions();
+        return host;
+    }
+
+    /// <summary>Opens the store in <paramref name="dataDir"/>, making the folder when it is missing.</summary>
+    public static KeyValueStore OpenStore(string dataDir)
+    {
+        if (string.IsNullOrWhiteSpace(dataDir))
+            throw new StartupException("No application data folder is known for this user; give one with --data-dir.");
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"The data folder {dataDir} cannot be made ({e.Message}); give another with --data-dir.");
+        }
+
+        return KeyValueStore.Open(Path.Combine(dataDir, StoreFileName));
+    }
+
+    private static void WriteScreenshot(SdlDisplay display, string path)
+    {
+        var frame = display.Capture();
+        if (frame is null)
+        {
+            EngineLog.Error($"No frame could be read back for the screenshot {path}.");
+            return;
+        }
+
+        try
+        {
+            Screenshot.Write(frame, path);
+            EngineLog.Info($"Screenshot: {Path.GetFullPath(path)} ({frame.Width}×{frame.Height}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Orvane.Engine.Runtime;
+using SDL;
+
+namespace Orvane.Desktop.Sdl;
+
+/// <summary>SDL's key codes as the engine's keys.</summary>
+public static class SdlKeys
+{
+    public static Key ToKey(SDL_Keycode code) => code switch
+    {
+        SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => Key.Escape,
+        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Return,
+        SDL_Keycode.SDLK_SPACE => Key.Space,
+        SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+        SDL_Keycode.SDLK_TAB => Key.Tab,
+        SDL_Keycode.SDLK_LEFT => Key.Left,
+        SDL_Keycode.SDLK_RIGHT => Key.Right,
+        SDL_Keycode.SDLK_UP => Key.Up,
+        SDL_Keycode.SDLK_DOWN => Key.Down,
+        SDL_Keycode.SDLK_LSHIFT => Key.LeftShift,
+        SDL_Keycode.SDLK_RSHIFT => Key.RightShift,
+        SDL_Keycode.SDLK_LCTRL => Key.LeftControl,
+        SDL_Keycode.SDLK_RCTRL => Key.RightControl,
+        SDL_Keycode.SDLK_LALT => Key.LeftAlt,
+        SDL_Keycode.SDLK_RALT => Key.RightAlt,
+        >= SDL_Keycode.SDLK_A and <= SDL_Keycode.SDLK_Z => Key.A + (int)(code - SDL_Keycode.SDLK_A),
+        >= SDL_Keycode.SDLK_0 and <= SDL_Keycode.SDLK_9 => Key.Alpha0 + (int)(code - SDL_Keycode.SDLK_0),
+        >= SDL_Keycode.SDLK_F1 and <= SDL_Keycode.SDLK_F12 => Key.F1 + (int)(code - SDL_Keycode.SDLK_F1),
+        _ => Key.None,
+    };
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Orvane.Shell.App;
+
+namespace Orvane.Desktop.Settings;
+
+/// <summary>
+/// Reads the build settings: the fields of <see cref="GameSettings"/> by name and, under "Build",
+/// the <see cref="BuildSettings"/>. An override file replaces members one by one, in sections too.
+/// Every fault is a <see cref="StartupException"/> that names the file and the member.
+/// </summary>
+public static class SettingsLoader
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new StrictEnumConverter() },
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Reads <paramref name="baseFile"/>, applies <paramref name="overrideFile"/> when given, and resolves the content path.</summary>
+    public static GameSettings Load(string baseFile, string? overrideFile = null)
+    {
+        var merged = Read(baseFile);
+        if (overrideFile is not null) Merge(merged, Read(overrideFile));
+        ResolveContentPath(merged);
+        return merged.Deserialize<GameSettings>(Options)
+            ?? throw new StartupException($"The settings in {baseFile} are empty; give them as a JSON object.");
+    }
+
+    /// <summary>Reads one file and checks every member it names against the settings types.</summary>
+    public static JsonObject Read(string file)
+    {
+        if (!File.Exists(file)) throw new StartupException($"The settings file {file} does not exist; give the path of an existing file.");
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new StartupException($"The settings file {file} is not valid JSON (line {e.LineNumber + 1}); correct it.");
+        }
+
+        if (root is not JsonObject settings) throw new StartupException($"The settings file {file} must hold one JSON object; wrap its members in {{ }}.");
+        Check(file, settings, typeof(GameSettings), "");
+        return settings;
+    }
+
+    /// <summary>Replaces the members of <paramref name="target"/> with those of <paramref name="source"/>, section by section.</summary>
+    public static void Merge(JsonObject target, JsonObject source)
+    {
+        foreach (var (name, value) in source)
+        {
+            if (value is JsonObject section && target[name] is JsonObject existing) Merge(existing, section);
+            else target[name] = value?.DeepClone();
+        }
+    }
+
+    private static void Check(string file, JsonObject settings, Type owner, string prefix)
+    {
+        foreach (var (name, value) in settings)
+        {
+            var path = prefix + name;
+            var type = SettingsMembers.Find(owner, name)
+                ?? throw new StartupException($"The settings file {file} names '{path}', which is no setting of {owner.Name}; remove it or correct its name.");
+            if (SettingsMembers.IsSection(type) && value is JsonObject section)
+            {
+                Check(file, section, type, path + ".");
+                continue;
+            }
+
+            try
+            {
+                // Read in its owner, so that the owner's rules (nullability among them) apply.
+                new JsonObject { [name] = value?.DeepClone() }.Deserialize(owner, Options);
+            }
+            catch (JsonException)
+            {
+                throw new StartupException($"The setting '{path}' in {file} has the wrong type; give it {SettingsMembers.Describe(type)}.");
+            }
+        }
+    }
+
+    private static void ResolveContentPath(JsonObject settings)
+    {
+        if (settings["Build"] is not JsonObject build) settings["Build"] = build = [];
+        var path = build["ContentPath"]?.GetValue<string>() ?? new BuildSettings().ContentPath;
+        build["ContentPath"] = ContentFolders.Resolve(path);
+    }
+}
