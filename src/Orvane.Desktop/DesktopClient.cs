@@ -1,6 +1,7 @@
 using Orvane.Desktop.Android;
 using Orvane.Desktop.Sdl;
 using Orvane.Desktop.Settings;
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 using Orvane.Shell.App;
@@ -51,7 +52,7 @@ public static class DesktopClient
     /// <summary>The engine host on the SDL platform, with the desktop's Android stand-ins installed.</summary>
     public static EngineHost CreateHost(SdlPlatform platform, KeyValueStore store, GameSettings settings)
     {
-        var host = new EngineHost(new SystemClock(), platform, store);
+        var host = new EngineHost(new SystemClock(), platform, store) { Drawer = new SceneRenderer() };
         Application.Platform = settings.Build.RunningPlatform;
         EngineAndroid.Activity = new DesktopActivity(platform.Device);
         EngineAndroid.Permissions = new DesktopPermissions();

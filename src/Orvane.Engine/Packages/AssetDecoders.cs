@@ -18,6 +18,8 @@ public static class AssetDecoders
     {
         Register<TextAsset>((asset, bytes) => new TextAsset(asset.Location, bytes), ".txt", ".bytes", ".js", ".mjs", ".csv");
         Register<Texture>((asset, bytes) => Texture.Decode(bytes, asset.Location), ".png", ".jpg");
+        // A sprite over a whole image; atlases and borders come from their own descriptions.
+        Register<Sprite>((asset, bytes) => new Sprite(Texture.Decode(bytes, asset.Location), name: asset.Location));
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
     }
 

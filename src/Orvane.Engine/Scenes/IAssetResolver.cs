@@ -17,7 +17,13 @@ public sealed class FolderResolver(string root) : IAssetResolver
 
     public string? ReadText(string location) => PathOf(location) is { } path && File.Exists(path) ? File.ReadAllText(path) : null;
 
-    public object? Load(Type type, string location) => null;
+    /// <summary>Decodes the file at <paramref name="location"/> as <paramref name="type"/>; none when there is no such file.</summary>
+    public object? Load(Type type, string location)
+    {
+        var path = PathOf(location);
+        if (path is null || !File.Exists(path)) return null;
+        return Packages.AssetDecoders.Decode(type, new Packages.AssetInfo(location, location, [], ""), File.ReadAllBytes(path));
+    }
 
     /// <summary>The file for a location, or none when the location would leave the folder.</summary>
     public string? PathOf(string location)

@@ -71,8 +71,18 @@ internal static class TemplateValues
         {
             // A text for any other class names an asset by its location.
             var assetLocation = json.GetString()!;
-            return context => context.Resolver.Load(type, assetLocation)
-                ?? throw new TemplateException(location, member, $"no {type.Name} at '{assetLocation}'");
+            return context =>
+            {
+                try
+                {
+                    return context.Resolver.Load(type, assetLocation)
+                        ?? throw new TemplateException(location, member, $"no {type.Name} at '{assetLocation}'");
+                }
+                catch (InvalidDataException e)
+                {
+                    throw new TemplateException(location, member, e.Message, e);
+                }
+            };
         }
 
         var text = json.GetRawText();
