@@ -71,8 +71,15 @@ public sealed unsafe class SdlPlatform : IPlatform, IDisposable
         }
     }
 
-    /// <summary>Resizes the window, in points.</summary>
-    public void Resize(int width, int height) => SDL_SetWindowSize(_window, width, height);
+    /// <summary>Resizes the window, in points, and waits until the window system has applied it.</summary>
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(_window, width, height);
+        SDL_SyncWindow(_window);
+    }
+
+    /// <summary>The window's id under X11, 0 under other video drivers.</summary>
+    internal ulong X11Window => (ulong)SDL_GetNumberProperty(SDL_GetWindowProperties(_window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
 
     /// <summary>Asks for a quit at the next event poll; safe from any thread, such as a signal handler.</summary>
     public void RequestQuit() => _quitRequested = true;

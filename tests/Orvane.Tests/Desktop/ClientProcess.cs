@@ -32,6 +32,10 @@ internal sealed partial class ClientProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
     public string Output => Read(_output);
 
     public string Errors => Read(_errors);

@@ -24,6 +24,23 @@ public sealed class WindowTests
         Assert.Equal((465, 1024), (image.Width, image.Height));
     }
 
+    [XvfbFact]
+    public void ClosingTheWindowQuitsWithZero()
+    {
+        using var x = new Xvfb(1280, 1024);
+        using var folder = new TempFolder();
+        using var client = new ClientProcess(["--data-dir", folder.Path], new Dictionary<string, string?> { ["DISPLAY"] = $":{x.Display}", ["WAYLAND_DISPLAY"] = null });
+        var window = X11.WindowOf(x.Display, client.Id, TimeSpan.FromSeconds(30));
+        client.WaitForOutput("===== Ver:", TimeSpan.FromSeconds(30));
+
+        X11.Close(x.Display, window);
+        var (exit, _, errors) = client.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.True(exit == 0, errors);
+        Assert.DoesNotContain(errors.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
+        // The device identity drawn at start was saved on the way out.
+        Assert.Contains("PLAYER_UNIQUE_ID_SAVE", File.ReadAllText(Path.Combine(folder.Path, "prefs.json")));
+    }
+
     [Fact]
     public void WithoutADisplayTheClientExitsWithTwoAndSaysWhatToDo()
     {
