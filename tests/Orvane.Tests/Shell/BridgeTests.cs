@@ -95,6 +95,9 @@ public sealed class BridgeTests : IDisposable
         var fps = new SceneObject("fps").AddComponent<DeltaFPS>();
         _shell.Engine.StepUntil(() => fps.Text.Length > 0, 20, "a reading");
         Assert.Equal("60.00", fps.Text);
+        // The label shows it in red at 40, on an overlay of its own.
+        var label = fps.GetComponentInChildren<Orvane.Engine.Graphics.UiText>()!;
+        Assert.Equal(("60.00", 40f, new Orvane.Engine.Graphics.Color(1, 0, 0, 1)), (label.Text, label.FontSize, label.Color));
     }
 
     [Fact]
