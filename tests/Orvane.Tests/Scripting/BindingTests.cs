@@ -46,7 +46,7 @@ public sealed class BindingTests : IDisposable
     public void ListsAndDictionariesCrossByReference()
     {
         Calc.Last = new Calc();
-        Assert.Equal("1,2,3,9|3", _scripts.Eval("""
+        Assert.Equal("1,2,3,9|2", _scripts.Eval("""
             const items = CS.Scripted.Calc.Last.Items;
             items.Add(9);
             const seen = [...items].join(',');
