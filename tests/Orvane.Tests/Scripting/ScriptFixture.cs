@@ -16,13 +16,24 @@ public sealed class TableModuleSource(IModuleSource fallback) : IModuleSource
     }
 }
 
+/// <summary>The first source that has a location answers for it.</summary>
+public sealed class ChainModuleSource(IModuleSource first, IModuleSource second) : IModuleSource
+{
+    public bool Exists(string location) => first.Exists(location) || second.Exists(location);
+
+    public string? Read(string location, out string debugPath) =>
+        first.Exists(location) ? first.Read(location, out debugPath) : second.Read(location, out debugPath);
+}
+
 /// <summary>A fresh engine and a script environment over the bootstrap modules, with the test types bound.</summary>
 public sealed class ScriptFixture : IDisposable
 {
-    public ScriptFixture(string? folder = null)
+    /// <param name="packages">A folder whose node_modules scripts may require.</param>
+    public ScriptFixture(string? packages = null)
     {
         Engine = new EngineFixture();
-        Source = new TableModuleSource(new DirectoryModuleSource(folder ?? Content("content/main")));
+        IModuleSource content = new DirectoryModuleSource(Content("content/main"));
+        Source = new TableModuleSource(packages is null ? content : new ChainModuleSource(content, new DirectoryModuleSource(packages)));
         Environment = new ScriptEnvironment(Source, [typeof(Scripted.Calc).Assembly]);
         Environment.RunModule("ScriptHost/ModuleLoader.mjs");
         Environment.RunModule("ScriptHost/Modules.mjs");
