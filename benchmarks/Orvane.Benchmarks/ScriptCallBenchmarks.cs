@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Microsoft.ClearScript;
+using Microsoft.ClearScript.V8;
+using Microsoft.ClearScript.V8.FastProxy;
+using Orvane.Scripting;
+
+namespace Orvane.Benchmarks;
+
+/// <summary>A generated binding against a hand-written fast proxy: the same method, two numbers, from script.</summary>
+[MemoryDiagnoser]
+public class ScriptCallBenchmarks
+{
+    private const int Calls = 1000;
+    private ScriptEnvironment _environment = null!;
+    private V8ScriptEngine _engine = null!;
+    private ScriptObject _generated = null!;
+    private ScriptObject _handWritten = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _environment = new ScriptEnvironment(new DirectoryModuleSource("."), [typeof(ScriptCallBenchmarks).Assembly]);
+        _generated = (ScriptObject)_environment.Evaluate($"(() => {{ const m = new CS.Orvane.Benchmarks.BenchMath(); let s = 0; for (let i = 0; i < {Calls}; i++) s = m.Add(i, 1); return s; }})")!;
+        // The same flags as the environment, so that only the binding differs.
+        _engine = new V8ScriptEngine(V8ScriptEngineFlags.EnableTaskPromiseConversion | V8ScriptEngineFlags.UseSynchronizationContexts | V8ScriptEngineFlags.HideHostExceptions);
+        _engine.Script.m = new HandWrittenMath();
+        _handWritten = (ScriptObject)_engine.Evaluate($"(() => {{ let s = 0; for (let i = 0; i < {Calls}; i++) s = m.Add(i, 1); return s; }})");
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]
+    public object HandWritten() => _handWritten.InvokeAsFunction();
+
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public object Generated() => _generated.InvokeAsFunction();
+}
+
+public class BenchMath
+{
+    [Script]
+    public BenchMath()
+    {
+    }
+
+    [Script] public float Add(float a, float b) => a + b;
+}
+
+public sealed class HandWrittenMath : V8FastHostObject<HandWrittenMath>
+{
+    static HandWrittenMath() => Configure(config => config.AddMethodGetter("Add",
+        (HandWrittenMath self, in V8FastArgs args, in V8FastResult result) => result.Set(self.Add(args.GetSingle(0, "a"), args.GetSingle(1, "b")))));
+
+    public float Add(float a, float b) => a + b;
+}

@@ -1,0 +1,10 @@
+// Disposal: runs what scripts registered, then ends the script environment after the current call.
+import { ScriptHost } from "./HostInit.mjs";
+
+ScriptHost.onDispose = (callback) => ScriptHost.disposers.push(callback);
+ScriptHost.dispose = () => {
+  for (const callback of ScriptHost.disposers.splice(0)) {
+    try { callback(); } catch (error) { console.error("dispose callback failed:", error); }
+  }
+  ScriptHost.host.dispose();
+};

@@ -1,0 +1,28 @@
+// A small event emitter for scripts, also what require("events") gives.
+import { ScriptHost } from "./HostInit.mjs";
+
+export class EventEmitter {
+  #handlers = new Map();
+  on(name, handler) {
+    (this.#handlers.get(name) ?? this.#handlers.set(name, []).get(name)).push(handler);
+    return this;
+  }
+  once(name, handler) {
+    const wrapper = (...args) => { this.off(name, wrapper); handler(...args); };
+    return this.on(name, wrapper);
+  }
+  off(name, handler) {
+    const list = this.#handlers.get(name);
+    if (list) this.#handlers.set(name, list.filter((h) => h !== handler));
+    return this;
+  }
+  emit(name, ...args) {
+    const list = this.#handlers.get(name);
+    for (const handler of list ? [...list] : []) handler.apply(this, args);
+    return Boolean(list?.length);
+  }
+}
+
+ScriptHost.events = new EventEmitter();
+ScriptHost.builtins.set("events", Object.assign(EventEmitter, { EventEmitter }));
+globalThis.EventEmitter = EventEmitter;

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Microsoft.ClearScript;
+using Microsoft.ClearScript.JavaScript;
+using Microsoft.ClearScript.V8.FastProxy;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Runtime;
+
+namespace Orvane.Scripting.Binding;
+
+/// <summary>
+/// Turns C# values into what scripts see and back, by the script conventions: objects by reference
+/// with one proxy each, vectors and colours by value, numbers for enumerations and 64-bit integers,
+/// byte arrays as <c>Uint8Array</c>, tasks as promises.
+/// </summary>
+internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
+{
+    private readonly ConditionalWeakTable<object, HostProxy> _proxies = [];
+    private readonly Dictionary<Type, IV8FastHostObjectOperations> _operations = [];
+    private readonly Dictionary<Type, Func<Task, object?>> _taskResults = [];
+    private readonly IV8FastHostObjectOperations _opaque = new V8FastHostObjectOperations<HostProxy>(c => { });
+
+    public ScriptFactories Factories => factories;
+
+    public void AddOperations(Type type, IV8FastHostObjectOperations operations) => _operations[type] = operations;
+
+    public HostProxy Proxy(object value) => _proxies.GetValue(value, v => new HostProxy(v, OperationsFor(v.GetType())));
+
+    // The most derived bound type wins; a value of no bound type is an opaque handle.
+    private IV8FastHostObjectOperations OperationsFor(Type type)
+    {
+        for (var level = type; level is not null; level = level.BaseType)
+        {
+            if (_operations.TryGetValue(level, out var found)) return found;
+        }
+
+        if (CollectionOperations.Create(type, this) is { } collection) return _operations[type] = collection;
+        return _opaque;
+    }
+
+    public object? ToScript(object? value) => value switch
+    {
+        null => null,
+        string or bool or int or double or ScriptObject or IV8FastHostObject => value,
+        float f => (double)f,
+        Enum e => Convert.ToDouble(e, CultureInfo.InvariantCulture),
+        long or ulong or uint or short or ushort or byte or sbyte or decimal => Convert.ToDouble(value, CultureInfo.InvariantCulture),
+        Vector2 v => factories.Vector2(v.X, v.Y),
+        Vector3 v => factories.Vector3(v.X, v.Y, v.Z),
+        Vector4 v => factories.Vector4(v.X, v.Y, v.Z, v.W),
+        Vector2Int v => factories.Vector2(v.X, v.Y),
+        Color c => factories.Color(c.R, c.G, c.B, c.A),
+        byte[] bytes => factories.Bytes(bytes),
+        Array array => factories.Array(array.Cast<object?>().Select(ToScript)),
+        Task task => Adapt(task),
+        _ => Proxy(value),
+    };
+
+    public object? FromScript(object? value, Type type, string member, int index)
+    {
+        if (value is Undefined || value is null || value is DBNull)
+            return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? throw Mismatch(member, index, type, value) : null;
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (value is HostProxy proxy) return type.IsInstanceOfType(proxy.Target) ? proxy.Target : throw Mismatch(member, index, type, value);
+        if (type == typeof(object) || type.IsInstanceOfType(value) && value is not ScriptObject) return value;
+        if (type.IsInstanceOfType(value)) return value;
+        if (type.IsEnum && IsNumber(value)) return Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        if (type.IsPrimitive && type != typeof(bool) && type != typeof(char) && IsNumber(value))
+            return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        if (value is ScriptObject script && FromObject(script, type, member, index) is { } converted) return converted;
+        throw Mismatch(member, index, type, value);
+    }
+
+    private object? FromObject(ScriptObject script, Type type, string member, int index)
+    {
+        if (type == typeof(Vector2)) return new Vector2(Float(script, "x"), Float(script, "y"));
+        if (type == typeof(Vector3)) return new Vector3(Float(script, "x"), Float(script, "y"), Float(script, "z"));
+        if (type == typeof(Vector4)) return new Vector4(Float(script, "x"), Float(script, "y"), Float(script, "z"), Float(script, "w"));
+        if (type == typeof(Vector2Int)) return new Vector2Int((int)Float(script, "x"), (int)Float(script, "y"));
+        if (type == typeof(Color)) return new Color(Float(script, "r"), Float(script, "g"), Float(script, "b"), script.GetProperty("a") is Undefined ? 1f : Float(script, "a"));
+        if (type == typeof(byte[])) return script switch
+        {
+            ITypedArray<byte> typed => typed.ToArray(),
+            IArrayBuffer buffer => buffer.GetBytes(),
+            _ => null,
+        };
+        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? callbacks.Get(type, script) : null;
+        if (script is not IJavaScriptObject { Kind: JavaScriptObjectKind.Array }) return null;
+        var items = Enumerable.Range(0, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture)).Select(i => script.GetProperty(i));
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            var array = Array.CreateInstance(element, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture));
+            var i = 0;
+            foreach (var item in items) array.SetValue(FromScript(item, element, member, index), i++);
+            return array;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in items) list.Add(FromScript(item, element, member, index));
+            return list;
+        }
+
+        return null;
+    }
+
+    private static float Float(ScriptObject script, string name) =>
+        script.GetProperty(name) is var value && IsNumber(value) ? Convert.ToSingle(value, CultureInfo.InvariantCulture) : 0f;
+
+    private static bool IsNumber(object? value) => value is int or double or float or long or uint;
+
+    private Task<object?> Adapt(Task task)
+    {
+        var type = task.GetType();
+        Func<Task, object?> result;
+        lock (_taskResults)
+        {
+            if (!_taskResults.TryGetValue(type, out result!)) _taskResults[type] = result = TaskResult(type);
+        }
+
+        return Await(task, result);
+    }
+
+    // Awaited on the caller's context, the main thread: the value is made for the script there.
+    private async Task<object?> Await(Task task, Func<Task, object?> result)
+    {
+        await task;
+        return ToScript(result(task));
+    }
+
+    private static Func<Task, object?> TaskResult(Type type)
+    {
+        for (var level = type; level is not null; level = level.BaseType)
+        {
+            if (!level.IsGenericType || level.GetGenericTypeDefinition() != typeof(Task<>)) continue;
+            var task = System.Linq.Expressions.Expression.Parameter(typeof(Task));
+            var body = System.Linq.Expressions.Expression.Convert(
+                System.Linq.Expressions.Expression.Property(System.Linq.Expressions.Expression.Convert(task, level), "Result"), typeof(object));
+            return System.Linq.Expressions.Expression.Lambda<Func<Task, object?>>(body, task).Compile();
+        }
+
+        return static _ => null;
+    }
+
+    public static ScriptTypeError Mismatch(string member, int index, Type type, object? value) =>
+        new($"TypeError: {member}: argument {index + 1} must be {Typings.ScriptType(type)}, not {Describe(value)}.");
+
+    private static string Describe(object? value) => value switch
+    {
+        null or DBNull => "null",
+        Undefined => "undefined",
+        string => "a string",
+        bool => "a boolean",
+        int or double => "a number",
+        HostProxy proxy => "a " + proxy.Target.GetType().Name,
+        IJavaScriptObject { Kind: JavaScriptObjectKind.Function } => "a function",
+        IJavaScriptObject { Kind: JavaScriptObjectKind.Array } => "an array",
+        _ => "an object",
+    };
+
+    // Fast readers and writers for the generated methods: no boxing for numbers, strings and booleans.
+    public static bool Has(in V8FastArgs args, int index) => index < args.Count && !args.IsUndefined(index);
+
+    public static double ReadDouble(in V8FastArgs args, int index, string member) =>
+        args.TryGet(index, out double value) ? value : throw Mismatch(member, index, typeof(double), Peek(args, index));
+
+    public static float ReadSingle(in V8FastArgs args, int index, string member) => (float)ReadDouble(args, index, member);
+
+    public static int ReadInt32(in V8FastArgs args, int index, string member)
+    {
+        if (args.TryGet(index, out int value)) return value;
+        var number = ReadDouble(args, index, member);
+        return number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
+            ? (int)number
+            : throw Mismatch(member, index, typeof(int), number);
+    }
+
+    public static long ReadInt64(in V8FastArgs args, int index, string member) => (long)ReadDouble(args, index, member);
+
+    public static bool ReadBoolean(in V8FastArgs args, int index, string member) =>
+        args.TryGet(index, out bool value) ? value : throw Mismatch(member, index, typeof(bool), Peek(args, index));
+
+    public static string? ReadString(in V8FastArgs args, int index, string member)
+    {
+        if (args.IsNull(index)) return null;
+        return args.TryGet(index, out string value) ? value : throw Mismatch(member, index, typeof(string), Peek(args, index));
+    }
+
+    public object? Read(in V8FastArgs args, int index, Type type, string member) => FromScript(Peek(args, index), type, member, index);
+
+    public object? Read(in V8FastArg arg, Type type, string member) => FromScript(arg.TryGet(out object value) ? value : null, type, member, 0);
+
+    private static object? Peek(in V8FastArgs args, int index) =>
+        index >= args.Count || args.IsUndefined(index) ? Undefined.Value : args.TryGet(index, out object value) ? value : null;
+
+    public static void WriteDouble(in V8FastResult result, double value) => result.Set(value);
+
+    public static void WriteInt32(in V8FastResult result, int value) => result.Set(value);
+
+    public static void WriteBoolean(in V8FastResult result, bool value) => result.Set(value);
+
+    public static void WriteString(in V8FastResult result, string? value)
+    {
+        if (value is null) result.SetNull();
+        else result.Set(value);
+    }
+
+    public void Write(in V8FastResult result, object? value)
+    {
+        if (ToScript(value) is { } script) result.Set(script);
+        else result.SetNull();
+    }
+
+    public static IEnumerable<object?> Items(IEnumerable source) => source.Cast<object?>();
+}

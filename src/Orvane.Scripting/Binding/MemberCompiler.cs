@@ -1,0 +1,141 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using Microsoft.ClearScript.V8.FastProxy;
+
+namespace Orvane.Scripting.Binding;
+
+/// <summary>
+/// Generates a type's bindings once, by reflection, into compiled delegates over the fast proxy:
+/// no reflection runs when a script calls a member.
+/// </summary>
+internal sealed class MemberCompiler(Marshaller marshal)
+{
+    private static readonly ParameterExpression Args = Expression.Parameter(typeof(V8FastArgs).MakeByRefType(), "args");
+    private static readonly ParameterExpression Result = Expression.Parameter(typeof(V8FastResult).MakeByRefType(), "result");
+    private static readonly ParameterExpression Arg = Expression.Parameter(typeof(V8FastArg).MakeByRefType(), "value");
+
+    /// <summary>The operations of the type's instances.</summary>
+    public IV8FastHostObjectOperations Instances(ScriptType type) =>
+        new V8FastHostObjectOperations<HostProxy>(config => Configure(config, type, isStatic: false));
+
+    /// <summary>The script's handle on the type: its static members, and <c>new</c> where a constructor is marked.</summary>
+    public V8FastHostFunction TypeObject(ScriptType type)
+    {
+        var constructor = type.Members.FirstOrDefault(m => m.Kind == MemberKind.Constructor);
+        var construct = constructor is null ? null : Overloads<V8FastHostFunction>(type, constructor);
+        return new V8FastHostFunction(type.Name, config => Configure(config, type, isStatic: true),
+            (bool asConstructor, in V8FastArgs args, in V8FastResult result) =>
+            {
+                if (construct is null || !asConstructor) throw new ScriptTypeError($"TypeError: {type.Path} cannot be constructed.");
+                construct(null!, args, result);
+            });
+    }
+
+    private void Configure<TSelf>(V8FastHostObjectConfiguration<TSelf> config, ScriptType type, bool isStatic) where TSelf : IV8FastHostObject
+    {
+        foreach (var member in type.Members.Where(m => m.IsStatic == isStatic && m.Kind != MemberKind.Constructor))
+        {
+            if (member.Kind == MemberKind.Method)
+            {
+                config.AddMethodGetter(member.Name, Overloads<TSelf>(type, member));
+                continue;
+            }
+
+            var getter = Getter<TSelf>(type, member);
+            if (member.CanWrite) config.AddPropertyAccessors(member.Name, getter, Setter<TSelf>(type, member));
+            else config.AddPropertyGetter(member.Name, getter);
+        }
+    }
+
+    private static UnaryExpression? Target(ParameterExpression self, ScriptType type, MemberInfo member) =>
+        ScriptSurface.IsStatic(member) ? null : Expression.Convert(Expression.Property(Expression.Convert(self, typeof(HostProxy)), nameof(HostProxy.Target)), type.Type);
+
+    private V8FastHostPropertyGetter<TSelf> Getter<TSelf>(ScriptType type, ScriptMember member) where TSelf : IV8FastHostObject
+    {
+        var self = Expression.Parameter(typeof(TSelf), "self");
+        var info = member.Members[0];
+        var value = Expression.MakeMemberAccess(Target(self, type, info), info);
+        return Expression.Lambda<V8FastHostPropertyGetter<TSelf>>(Write(value), $"{type.Path}.{member.Name}", [self, Result]).Compile();
+    }
+
+    private V8FastHostPropertySetter<TSelf> Setter<TSelf>(ScriptType type, ScriptMember member) where TSelf : IV8FastHostObject
+    {
+        var self = Expression.Parameter(typeof(TSelf), "self");
+        var info = member.Members[0];
+        var read = Expression.Call(Expression.Constant(marshal), typeof(Marshaller).GetMethod(nameof(Marshaller.Read), [Arg.Type.MakeByRefType(), typeof(Type), typeof(string)])!,
+            Arg, Expression.Constant(member.ValueType), Expression.Constant($"{type.Path}.{member.Name}"));
+        var assign = Expression.Assign(Expression.MakeMemberAccess(Target(self, type, info), info), Expression.Convert(read, member.ValueType));
+        return Expression.Lambda<V8FastHostPropertySetter<TSelf>>(assign, self, Arg).Compile();
+    }
+
+    /// <summary>One invoker for a name: the overload is chosen by how many arguments the script passed, trailing undefined ones not counted.</summary>
+    private V8FastHostMethodInvoker<TSelf> Overloads<TSelf>(ScriptType type, ScriptMember member) where TSelf : IV8FastHostObject
+    {
+        var name = $"{type.Path}.{member.Name}";
+        var overloads = member.Members.Cast<MethodBase>().OrderBy(m => m.GetParameters().Length)
+            .Select(m => (Method: m, Min: m.GetParameters().Count(p => !p.HasDefaultValue), Max: m.GetParameters().Length, Invoke: Method<TSelf>(type, m, name)))
+            .ToArray();
+        if (overloads.Length == 1) return overloads[0].Invoke;
+        return (TSelf self, in V8FastArgs args, in V8FastResult result) =>
+        {
+            var count = args.Count;
+            while (count > 0 && args.IsUndefined(count - 1)) count--;
+            foreach (var overload in overloads)
+            {
+                if (count < overload.Min || count > overload.Max) continue;
+                overload.Invoke(self, args, result);
+                return;
+            }
+
+            throw new ScriptTypeError($"TypeError: {name}: no overload takes {count} arguments.");
+        };
+    }
+
+    private V8FastHostMethodInvoker<TSelf> Method<TSelf>(ScriptType type, MethodBase method, string name) where TSelf : IV8FastHostObject
+    {
+        var self = Expression.Parameter(typeof(TSelf), "self");
+        var arguments = method.GetParameters().Select((p, i) => Argument(p, i, name)).ToArray();
+        Expression call = method switch
+        {
+            ConstructorInfo constructor => Expression.New(constructor, arguments),
+            MethodInfo info => Expression.Call(Target(self, type, info), info, arguments),
+            _ => throw new NotSupportedException(name),
+        };
+        return Expression.Lambda<V8FastHostMethodInvoker<TSelf>>(Write(call), name, [self, Args, Result]).Compile();
+    }
+
+    // A missing or undefined argument takes its default.
+    private Expression Argument(ParameterInfo parameter, int index, string name)
+    {
+        var read = Read(parameter.ParameterType, index, name);
+        if (!parameter.HasDefaultValue) return read;
+        var fallback = parameter.DefaultValue is null or DBNull
+            ? (Expression)Expression.Default(parameter.ParameterType)
+            : Expression.Constant(parameter.ParameterType.IsEnum ? Enum.ToObject(parameter.ParameterType, parameter.DefaultValue) : parameter.DefaultValue, parameter.ParameterType);
+        var has = Expression.Call(typeof(Marshaller).GetMethod(nameof(Marshaller.Has))!, Args, Expression.Constant(index));
+        return Expression.Condition(has, read, fallback);
+    }
+
+    private Expression Read(Type type, int index, string name)
+    {
+        var reader = type == typeof(double) || type == typeof(float) || type == typeof(int) || type == typeof(long) || type == typeof(bool) || type == typeof(string)
+            ? typeof(Marshaller).GetMethod("Read" + type.Name)
+            : null;
+        if (reader is not null) return Expression.Call(reader, Args, Expression.Constant(index), Expression.Constant(name));
+        var general = typeof(Marshaller).GetMethod(nameof(Marshaller.Read), [Args.Type.MakeByRefType(), typeof(int), typeof(Type), typeof(string)])!;
+        return Expression.Convert(Expression.Call(Expression.Constant(marshal), general, Args, Expression.Constant(index), Expression.Constant(type), Expression.Constant(name)), type);
+    }
+
+    private Expression Write(Expression value)
+    {
+        var type = value.Type;
+        if (type == typeof(void)) return value;
+        if (type == typeof(double) || type == typeof(float) || type == typeof(long) || type == typeof(uint))
+            return Expression.Call(typeof(Marshaller).GetMethod(nameof(Marshaller.WriteDouble))!, Result, Expression.Convert(value, typeof(double)));
+        if (type == typeof(int) || type == typeof(short) || type == typeof(byte) || type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int))
+            return Expression.Call(typeof(Marshaller).GetMethod(nameof(Marshaller.WriteInt32))!, Result, Expression.Convert(value, typeof(int)));
+        if (type == typeof(bool)) return Expression.Call(typeof(Marshaller).GetMethod(nameof(Marshaller.WriteBoolean))!, Result, value);
+        if (type == typeof(string)) return Expression.Call(typeof(Marshaller).GetMethod(nameof(Marshaller.WriteString))!, Result, value);
+        return Expression.Call(Expression.Constant(marshal), typeof(Marshaller).GetMethod(nameof(Marshaller.Write))!, Result, Expression.Convert(value, typeof(object)));
+    }
+}

@@ -1,0 +1,69 @@
+using Microsoft.ClearScript;
+using Microsoft.ClearScript.JavaScript;
+
+namespace Orvane.Scripting.Binding;
+
+/// <summary>Script functions that make the values which cross by value: vectors, colours, arrays, bytes.</summary>
+internal sealed class ScriptFactories
+{
+    private const string Source = """
+        ({
+          vector2: (x, y) => ({ x, y }),
+          vector3: (x, y, z) => ({ x, y, z }),
+          vector4: (x, y, z, w) => ({ x, y, z, w }),
+          color: (r, g, b, a) => ({ r, g, b, a }),
+          array: () => [],
+          bytes: (length) => new Uint8Array(length),
+          buffer: (length) => new ArrayBuffer(length),
+          typeError: (message) => { throw new TypeError(message); },
+        })
+        """;
+
+    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer;
+
+    public ScriptFactories(ScriptEngine engine)
+    {
+        var table = (ScriptObject)engine.Evaluate(new DocumentInfo("orvane:factories"), Source);
+        _vector2 = Get(table, "vector2");
+        _vector3 = Get(table, "vector3");
+        _vector4 = Get(table, "vector4");
+        _color = Get(table, "color");
+        _array = Get(table, "array");
+        _bytes = Get(table, "bytes");
+        _buffer = Get(table, "buffer");
+    }
+
+    private static ScriptObject Get(ScriptObject table, string name) => (ScriptObject)table.GetProperty(name);
+
+    public object Vector2(double x, double y) => _vector2.InvokeAsFunction(x, y);
+
+    public object Vector3(double x, double y, double z) => _vector3.InvokeAsFunction(x, y, z);
+
+    public object Vector4(double x, double y, double z, double w) => _vector4.InvokeAsFunction(x, y, z, w);
+
+    public object Color(double r, double g, double b, double a) => _color.InvokeAsFunction(r, g, b, a);
+
+    public object Array(IEnumerable<object?> items)
+    {
+        var array = (ScriptObject)_array.InvokeAsFunction();
+        var index = 0;
+        foreach (var item in items) array.SetProperty(index++, item);
+        return array;
+    }
+
+    /// <summary>A new <c>Uint8Array</c> holding a copy of <paramref name="bytes"/>: the one copy into the script heap.</summary>
+    public ITypedArray<byte> Bytes(ReadOnlySpan<byte> bytes)
+    {
+        var array = (ITypedArray<byte>)_bytes.InvokeAsFunction(bytes.Length);
+        array.Write(bytes, 0, (ulong)bytes.Length, 0);
+        return array;
+    }
+
+    /// <summary>A new <c>ArrayBuffer</c> holding a copy of <paramref name="bytes"/>.</summary>
+    public IArrayBuffer Buffer(ReadOnlySpan<byte> bytes)
+    {
+        var buffer = (IArrayBuffer)_buffer.InvokeAsFunction(bytes.Length);
+        buffer.WriteBytes(bytes, 0, (ulong)bytes.Length, 0);
+        return buffer;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Reflection;
+
+namespace Orvane.Scripting.Binding;
+
+internal enum MemberKind
+{
+    Field,
+    Property,
+    Method,
+    Constructor,
+}
+
+/// <summary>One name scripts see on a type: a field or property, or a method with its overloads.</summary>
+internal sealed record ScriptMember(string Name, MemberKind Kind, bool IsStatic, bool CanWrite, IReadOnlyList<MemberInfo> Members)
+{
+    public Type ValueType => Members[0] switch
+    {
+        FieldInfo info => info.FieldType,
+        PropertyInfo property => property.PropertyType,
+        _ => throw new InvalidOperationException($"{Name} has no value type."),
+    };
+}
+
+/// <summary>A script-visible type: where it lives under <c>CS</c> and what scripts reach on it.</summary>
+internal sealed record ScriptType(Type Type, string Namespace, IReadOnlyList<ScriptMember> Members)
+{
+    public string Name => Type.Name;
+
+    public string Path => Namespace.Length == 0 ? Name : Namespace + "." + Name;
+}
+
+/// <summary>
+/// What scripts may reach, read once from <see cref="ScriptAttribute"/>: the marked types, and the
+/// engine's types that their members take or return, under <c>CS.Engine</c>.
+/// </summary>
+internal static class ScriptSurface
+{
+    public const string EngineNamespace = "Engine";
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+
+    public static IReadOnlyList<ScriptType> Read(IEnumerable<Assembly> assemblies)
+    {
+        var marked = assemblies.Distinct().SelectMany(SafeTypes).Where(IsMarked).OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
+        var types = marked.Select(t => new ScriptType(t, t.Namespace ?? string.Empty, Members(t, IsMarkedMember))).ToList();
+        var engine = types.SelectMany(t => t.Members).SelectMany(m => m.Members).SelectMany(SignatureTypes)
+            .Select(ElementType).Where(IsEngineClass).Except(marked).Distinct().OrderBy(t => t.FullName, StringComparer.Ordinal);
+        types.AddRange(engine.Select(t => new ScriptType(t, EngineNamespace, Members(t, IsPlainPublic))));
+        return types;
+    }
+
+    public static bool IsMarked(Type type) =>
+        !type.IsGenericTypeDefinition && Hierarchy(type).Any(t => t.GetMembers(Declared).Any(IsMarkedMember));
+
+    private static bool IsMarkedMember(MemberInfo member) => member.IsDefined(typeof(ScriptAttribute), false);
+
+    // Engine types show what is public on them, less what object has and what cannot cross.
+    private static bool IsPlainPublic(MemberInfo member) => member switch
+    {
+        MethodInfo method => !method.IsSpecialName && !method.IsGenericMethodDefinition && method.DeclaringType != typeof(object)
+            && method.GetParameters().All(p => !p.ParameterType.IsByRef && !p.ParameterType.IsPointer && !p.ParameterType.IsByRefLike),
+        PropertyInfo property => property.GetIndexParameters().Length == 0 && !property.PropertyType.IsByRefLike,
+        FieldInfo => true,
+        _ => false,
+    };
+
+    /// <summary>Members by name from the most derived type up: a name a derived type declares hides the base's.</summary>
+    private static List<ScriptMember> Members(Type type, Func<MemberInfo, bool> visible)
+    {
+        var result = new List<ScriptMember>();
+        var seen = new HashSet<(string, bool)>();
+        foreach (var level in Hierarchy(type))
+        {
+            var found = level.GetMembers(Declared).Where(visible).Where(m => m is not MethodBase { IsGenericMethodDefinition: true })
+                .Where(m => m is not ConstructorInfo || level == type);
+            foreach (var group in found.GroupBy(m => (Name: ScriptName(m), IsStatic(m))))
+            {
+                if (!seen.Add(group.Key)) continue;
+                var members = group.ToList();
+                result.Add(new ScriptMember(group.Key.Name, Kind(members[0]), group.Key.Item2, CanWrite(members[0], visible), members));
+            }
+        }
+
+        return result;
+    }
+
+    private static string ScriptName(MemberInfo member) => member is ConstructorInfo ? "constructor" : member.Name;
+
+    private static MemberKind Kind(MemberInfo member) => member switch
+    {
+        FieldInfo => MemberKind.Field,
+        PropertyInfo => MemberKind.Property,
+        ConstructorInfo => MemberKind.Constructor,
+        _ => MemberKind.Method,
+    };
+
+    private static bool CanWrite(MemberInfo member, Func<MemberInfo, bool> visible) => member switch
+    {
+        FieldInfo field => !field.IsInitOnly && !field.IsLiteral,
+        PropertyInfo property => property.SetMethod is { IsPublic: true } && (visible == IsPlainPublic || !IsInitOnly(property)),
+        _ => false,
+    };
+
+    private static bool IsInitOnly(PropertyInfo property) =>
+        property.SetMethod!.ReturnParameter.GetRequiredCustomModifiers().Any(m => m.FullName == "System.Runtime.CompilerServices.IsExternalInit");
+
+    public static bool IsStatic(MemberInfo member) => member switch
+    {
+        FieldInfo field => field.IsStatic,
+        PropertyInfo property => (property.GetMethod ?? property.SetMethod)!.IsStatic,
+        ConstructorInfo => true,
+        MethodInfo method => method.IsStatic,
+        _ => false,
+    };
+
+    private static IEnumerable<Type> Hierarchy(Type type)
+    {
+        for (var level = type; level is not null && level != typeof(object); level = level.BaseType) yield return level;
+    }
+
+    private static IEnumerable<Type> SignatureTypes(MemberInfo member) => member switch
+    {
+        FieldInfo field => [field.FieldType],
+        PropertyInfo property => [property.PropertyType],
+        MethodInfo method => method.GetParameters().Select(p => p.ParameterType).Append(method.ReturnType),
+        ConstructorInfo constructor => constructor.GetParameters().Select(p => p.ParameterType),
+        _ => [],
+    };
+
+    private static Type ElementType(Type type)
+    {
+        if (type.IsArray) return ElementType(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() is var definition
+            && (definition == typeof(Task<>) || definition == typeof(List<>) || definition == typeof(Nullable<>)))
+            return ElementType(type.GetGenericArguments()[0]);
+        return type;
+    }
+
+    private static bool IsEngineClass(Type type) =>
+        type.IsClass && !type.IsGenericType && type.Namespace?.StartsWith("Orvane.Engine", StringComparison.Ordinal) == true
+        && !typeof(Delegate).IsAssignableFrom(type);
+
+    private static IEnumerable<Type> SafeTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Reflection;
+using Microsoft.ClearScript;
+using Microsoft.ClearScript.JavaScript;
+using Microsoft.ClearScript.V8;
+using Orvane.Engine.Runtime;
+using Orvane.Scripting.Binding;
+
+namespace Orvane.Scripting;
+
+/// <summary>
+/// One V8 engine with the script conventions: modules from an <see cref="IModuleSource"/>, the
+/// bindings under the global <c>CS</c>, awaited work resumed on the main thread, unhandled
+/// rejections logged with the script's stack, and nothing of .NET reachable but what is bound.
+/// Main thread only. The host need not dispose it on the way out: ending the process straight after
+/// disposing the engine can crash.
+/// </summary>
+public sealed class ScriptEnvironment : IDisposable, IFrameSystem
+{
+    private const V8ScriptEngineFlags Flags = V8ScriptEngineFlags.EnableTaskPromiseConversion | V8ScriptEngineFlags.UseSynchronizationContexts
+        | V8ScriptEngineFlags.HideHostExceptions;
+
+    private readonly V8Runtime _runtime;
+    private readonly V8ScriptEngine _engine;
+    private readonly ModuleLoader _loader;
+    private readonly Marshaller _marshal;
+    private readonly ManualResetEventSlim _debuggerAttached = new();
+    private readonly int _debugPort;
+    private int _depth;
+    private bool _disposeRequested;
+
+    /// <param name="source">Where modules come from.</param>
+    /// <param name="bindings">The assemblies whose <see cref="ScriptAttribute"/> members go under <c>CS</c>.</param>
+    /// <param name="debugPort">The inspector's port on loopback, or -1 for no debugger.</param>
+    public ScriptEnvironment(IModuleSource source, IEnumerable<Assembly> bindings, int debugPort = -1)
+    {
+        var debug = debugPort >= 0;
+        _debugPort = debugPort;
+        _runtime = debug ? new V8Runtime("orvane", V8RuntimeFlags.EnableDebugging, debugPort) : new V8Runtime("orvane");
+        V8Runtime.DebuggerConnected += OnDebuggerConnected;
+        _engine = _runtime.CreateScriptEngine(debug ? Flags | V8ScriptEngineFlags.EnableDebugging : Flags);
+        _engine.DefaultAccess = ScriptAccess.None;
+        _engine.PromiseRejectionCallback = OnRejection;
+        _loader = new ModuleLoader(source);
+        _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
+        Callbacks = new Callbacks(() => !IsDisposed);
+        _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
+        Callbacks.Marshal = _marshal;
+        _engine.Script.__host = new HostBridge(this);
+        _engine.Script.CS = Bind(bindings);
+        EngineHost.Current?.AddSystem(this);
+    }
+
+    public IModuleSource Source => _loader.Source;
+
+    /// <summary>Script functions become delegates of the shapes registered here.</summary>
+    public Callbacks Callbacks { get; }
+
+    /// <summary>True from the moment <see cref="Dispose"/> is called, even while the engine finishes the current call.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The function the bootstrap modules run every frame (timers).</summary>
+    internal ScriptObject? Ticker { get; set; }
+
+    /// <summary>Runs the ES module at <paramref name="location"/> and those it imports, each once.</summary>
+    public void RunModule(string location) => Enter(() => _engine.Execute(_loader.Load(location).Info, ReadModule(location)));
+
+    private string ReadModule(string location)
+    {
+        var document = (StringDocument)_loader.Load(location);
+        using var reader = new StreamReader(document.Contents);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>Evaluates a classic script; for the host's own glue and tests.</summary>
+    public object? Evaluate(string code, string name = "eval") => Enter(() => _engine.Evaluate(new DocumentInfo(name), code));
+
+    /// <summary>Compiles a CommonJS file into its module function, named by its location in stacks.</summary>
+    internal object CompileCommonJS(string location)
+    {
+        var text = Source.Read(location, out _) ?? throw new FileNotFoundException($"The module '{location}' does not exist.");
+        var wrapped = "(function (exports, require, module, __filename, __dirname) {" + text + "\n})";
+        return _engine.Evaluate(new DocumentInfo(new Uri("module:///" + location)), wrapped);
+    }
+
+    /// <summary>A <c>Uint8Array</c> over a copy of <paramref name="bytes"/>: the one copy into the script heap.</summary>
+    public ITypedArray<byte> ToUint8Array(ReadOnlySpan<byte> bytes) => _marshal.Factories.Bytes(bytes);
+
+    /// <summary>An <c>ArrayBuffer</c> holding a copy of <paramref name="bytes"/>.</summary>
+    public IArrayBuffer ToArrayBuffer(ReadOnlySpan<byte> bytes) => _marshal.Factories.Buffer(bytes);
+
+    /// <summary>The bytes of a buffer or a view, copied once out of the script heap.</summary>
+    public static byte[] ToBytes(IArrayBuffer buffer) => buffer.GetBytes();
+
+    public static byte[] ToBytes(IArrayBufferView view) => view.GetBytes();
+
+    /// <summary>Blocks until an inspector client has attached, then gives it a moment to set its breakpoints.</summary>
+    public bool WaitForDebugger(TimeSpan timeout, TimeSpan settle)
+    {
+        if (!_debuggerAttached.Wait(timeout)) return false;
+        Thread.Sleep(settle);
+        return true;
+    }
+
+    void IFrameSystem.Tick(float deltaTime, float unscaledDeltaTime) => Tick();
+
+    /// <summary>Runs the scripts' per-frame work (due timers). An error is logged with its script stack.</summary>
+    public void Tick()
+    {
+        if (IsDisposed || Ticker is not { } ticker) return;
+        try
+        {
+            Enter(() => ticker.InvokeAsFunction());
+        }
+        catch (ScriptEngineException e)
+        {
+            ScriptErrors.Log(e);
+        }
+    }
+
+    /// <summary>
+    /// Ends the scripts. From inside a script call the engine is disposed once that call has
+    /// returned; from the first moment every delegate made from a script function does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Ticker = null;
+        Callbacks.Clear();
+        if (_depth > 0) _disposeRequested = true;
+        else Release();
+    }
+
+    private void OnDebuggerConnected(object? sender, V8RuntimeDebuggerEventArgs e)
+    {
+        if (e.Port == _debugPort) _debuggerAttached.Set();
+    }
+
+    private void Release()
+    {
+        V8Runtime.DebuggerConnected -= OnDebuggerConnected;
+        _engine.Dispose();
+        _runtime.Dispose();
+        _debuggerAttached.Dispose();
+    }
+
+    private object? Enter(Func<object?> call)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
+        _depth++;
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            if (--_depth == 0 && _disposeRequested)
+            {
+                _disposeRequested = false;
+                Release();
+            }
+        }
+    }
+
+    private void Enter(Action call) => Enter(() =>
+    {
+        call();
+        return null;
+    });
+
+
+    private void OnRejection(V8PromiseRejectionEventKind kind, ScriptObject promise, object value)
+    {
+        if (kind == V8PromiseRejectionEventKind.RejectedWithoutHandler) ScriptErrors.LogValue("Unhandled promise rejection", value);
+    }
+
+    // CS.<namespace>.<Type>, the namespaces as plain objects.
+    private ScriptObject Bind(IEnumerable<Assembly> assemblies)
+    {
+        var compiler = new MemberCompiler(_marshal);
+        var types = ScriptSurface.Read(assemblies);
+        foreach (var type in types) _marshal.AddOperations(type.Type, compiler.Instances(type));
+        var root = (ScriptObject)_engine.Evaluate("({})");
+        foreach (var type in types)
+        {
+            var space = root;
+            foreach (var part in type.Namespace.Split('.', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (space.GetProperty(part) is not ScriptObject next)
+                {
+                    next = (ScriptObject)_engine.Evaluate("({})");
+                    space.SetProperty(part, next);
+                }
+
+                space = next;
+            }
+
+            space.SetProperty(type.Name, compiler.TypeObject(type));
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,34 @@
+using Microsoft.ClearScript;
+using Orvane.Engine.Runtime;
+
+namespace Orvane.Scripting;
+
+/// <summary>Script errors as the log shows them: the message, then the script's file, line and stack.</summary>
+public static class ScriptErrors
+{
+    /// <summary>The full text of a script error: kind, message and the script's stack.</summary>
+    public static string Describe(Exception exception) => exception switch
+    {
+        IScriptEngineException script when !string.IsNullOrEmpty(script.ErrorDetails) => script.ErrorDetails,
+        _ => exception.ToString(),
+    };
+
+    /// <summary>Logs a thrown script value (an error object or anything else) with its stack.</summary>
+    internal static void LogValue(string context, object? value)
+    {
+        var (message, stack) = value is ScriptObject error && error.GetProperty("stack") is string trace
+            ? (Text(error.GetProperty("message")), trace)
+            : (Text(value), string.Empty);
+        EngineLog.Write(LogKind.Exception, $"{context}: {message}", stack);
+    }
+
+    internal static void Log(Exception exception) =>
+        EngineLog.Write(LogKind.Exception, exception.Message, Describe(exception));
+
+    private static string Text(object? value) => value switch
+    {
+        null => "null",
+        Undefined => "undefined",
+        _ => value.ToString() ?? string.Empty,
+    };
+}

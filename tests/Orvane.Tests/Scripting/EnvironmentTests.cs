@@ -1,0 +1,100 @@
+using Orvane.Engine.Runtime;
+
+namespace Orvane.Tests.Scripting;
+
+[Collection(EngineCollection.Name)]
+public sealed class EnvironmentTests : IDisposable
+{
+    private readonly ScriptFixture _scripts = new();
+
+    public void Dispose() => _scripts.Dispose();
+
+    [Fact]
+    public void ATaskIsAPromiseResolvedOnTheMainThreadAfterFrames()
+    {
+        _scripts.Module("Game/later.mjs", "CS.Scripted.Calc.Later(3).then((v) => { globalThis.result = v; });");
+        Assert.Equal(Microsoft.ClearScript.Undefined.Value, _scripts.Eval("globalThis.result"));
+        _scripts.Engine.StepUntil(() => _scripts.Eval("globalThis.result") is int, 20, "the promise");
+        Assert.Equal(3, _scripts.Eval("globalThis.result"));
+    }
+
+    [Fact]
+    public void AnErrorAfterAnAwaitIsLoggedWithItsFileAndLine()
+    {
+        _scripts.Module("Game/fails.mjs", "await CS.Scripted.Calc.Later(1);\nthrow new Error('late failure');\n");
+        _scripts.Engine.StepUntil(() => _scripts.Engine.Errors.Any(e => e.Contains("late failure")), 20, "the logged rejection");
+        var entry = _scripts.Engine.Log.Last(e => e.Message.Contains("late failure"));
+        Assert.Equal(LogKind.Exception, entry.Kind);
+        Assert.Contains("late failure", entry.Message);
+    }
+
+    [Fact]
+    public void TheStackOfALoggedRejectionNamesTheModuleAndLine()
+    {
+        var sink = new StackSink();
+        EngineLog.AddSink(sink);
+        try
+        {
+            _scripts.Module("Game/stack.mjs", "\n\nPromise.reject(new Error('boom'));\n");
+            Assert.Contains(sink.Stacks, s => s.Contains("Game/stack.mjs:3"));
+        }
+        finally
+        {
+            EngineLog.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void EndlessRecursionIsARangeErrorAndTheProcessLives()
+    {
+        Assert.Equal("RangeError", _scripts.Eval("function down(n) { return down(n + 1) + 1; } try { down(0) } catch (e) { e.name }"));
+        Assert.Equal(2, _scripts.Eval("1 + 1"));
+    }
+
+    [Fact]
+    public void TimersRunOnTheFrames()
+    {
+        _scripts.Eval("globalThis.ticks = 0; const id = setInterval(() => { if (++globalThis.ticks === 3) clearInterval(id); }, 10); setTimeout(() => globalThis.done = true, 30);");
+        _scripts.Engine.StepUntil(() => _scripts.Eval("globalThis.done") is true, 60, "the timeout");
+        _scripts.Engine.Step(10);
+        Assert.Equal(3, _scripts.Eval("globalThis.ticks"));
+    }
+
+    [Fact]
+    public void TextRoundTripsThroughUtf8AndConsoleReachesTheLog()
+    {
+        Assert.Equal("6|地图 ok", _scripts.Eval("const b = new TextEncoder().encode('地图'); b.length + '|' + new TextDecoder().decode(b) + ' ok'"));
+        _scripts.Eval("console.warn('careful', { n: 1 })");
+        Assert.Contains(_scripts.Engine.Log, e => e.Kind == LogKind.Warning && e.Message == "careful {\"n\":1}");
+    }
+
+    [Fact]
+    public void SharedModulesRunOnce()
+    {
+        _scripts.Source.Modules["Game/shared.mjs"] = "globalThis.runs = (globalThis.runs ?? 0) + 1; export const x = 1;";
+        _scripts.Module("Game/a.mjs", "import './shared.mjs';");
+        _scripts.Module("Game/b.mjs", "import { x } from './shared.mjs';");
+        Assert.Equal(1, _scripts.Eval("globalThis.runs"));
+    }
+
+    [Fact]
+    public void DisposeFromInsideAScriptEndsTheScriptsSafely()
+    {
+        var env = _scripts.Environment;
+        env.Callbacks.Register<Func<float, float>>();
+        var twice = env.Callbacks.Get<Func<float, float>>((Microsoft.ClearScript.ScriptObject)_scripts.Eval("(x) => x * 2")!);
+        Assert.Equal(3f, twice(1.5f));
+        Assert.Equal("finished", _scripts.Eval("ScriptHost.onDispose(() => {}); ScriptHost.dispose(); 'finished'"));
+        Assert.True(env.IsDisposed);
+        Assert.Equal(0f, twice(1.5f));
+        _scripts.Engine.Step(3);
+        Assert.Throws<ObjectDisposedException>(() => env.Evaluate("1"));
+    }
+
+    private sealed class StackSink : ILogSink
+    {
+        public List<string> Stacks { get; } = [];
+
+        public void Write(LogKind kind, string message, string stackTrace) => Stacks.Add(stackTrace);
+    }
+}

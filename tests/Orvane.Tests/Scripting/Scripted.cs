@@ -1,0 +1,68 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Runtime;
+using Orvane.Engine.Scenes;
+using Orvane.Scripting;
+
+namespace Scripted;
+
+/// <summary>The bound types the script tests call: one of each kind of member and conversion.</summary>
+public class Calc
+{
+    [Script] public static Calc? Last;
+    [Script] public static int Created;
+    [Script] public string Name = "calc";
+    [Script] public int Total { get; private set; }
+    [Script] public List<int> Items { get; } = [1, 2, 3];
+    [Script] public Dictionary<string, int> Scores { get; } = new() { ["a"] = 1 };
+
+    [Script]
+    public Calc() => Created++;
+
+    [Script] public static float Add(float a, float b) => a + b;
+    [Script] public static int Add(int a, int b, int c) => a + b + c;
+    [Script] public int Accumulate(int amount = 10) => Total += amount;
+    [Script] public static string Greet(string name, string greeting = "hello") => $"{greeting} {name}";
+    [Script] public static Calc Keep(Calc calc) => Last = calc;
+    [Script] public static bool Same(Calc a, Calc b) => ReferenceEquals(a, b);
+    [Script] public static Vector3 Scale(Vector3 v, float by) => v * by;
+    [Script] public static Color Dim(Color c) => c with { A = c.A / 2 };
+    [Script] public static int[] Doubled(int[] values) => values.Select(v => v * 2).ToArray();
+    [Script] public static int Sum(List<int> values) => values.Sum();
+    [Script] public static byte[] Reverse(byte[] bytes) => bytes.Reverse().ToArray();
+    [Script] public static Secret MakeSecret() => new();
+    [Script] public static bool IsSecret(Secret secret) => secret is not null;
+    [Script] public static long Big() => 1L << 40;
+    [Script] public static PlayState State(PlayState state) => state;
+    [Script] public static string Call(Func<int, string> format) => format(7);
+    [Script] public static Transform NewTransform() => new SceneObject("t").Transform;
+
+    [Script]
+    public static async Task<int> Later(int frames)
+    {
+        await Wait.Frames(frames);
+        return MainThread.IsCurrent ? frames : -1;
+    }
+}
+
+public class LoudCalc : Calc
+{
+    [Script] public new string Name = "loud";
+
+    [Script]
+    public LoudCalc()
+    {
+    }
+}
+
+public enum PlayState
+{
+    Idle = 0,
+    Running = 2,
+}
+
+/// <summary>Not script-visible: scripts hold it as an opaque handle.</summary>
+public sealed class Secret
+{
+    public string Password = "x";
+}
