@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Packages;
 using Orvane.Shell.App;
 
 /// <summary>
@@ -9,6 +10,9 @@ public static class GlobalVar
 {
     /// <summary>Target frames per second.</summary>
     public static int FPS;
+
+    /// <summary>The main resource package "Main", once the resource update has set it up.</summary>
+    public static ResourcePackage? MainAssetsPackage;
 
     /// <summary>The local resource version text.</summary>
     public static string? VopStaticVer;
@@ -35,6 +39,7 @@ public static class GlobalVar
     static GlobalVar() => ShellState.OnReset(static () =>
     {
         FPS = 0;
+        MainAssetsPackage = null;
         VopStaticVer = null;
         DeviceModel = null;
         DeviceUniqueID = null;
