@@ -1,5 +1,306 @@
 // Generated from the [Script] attribute. Do not edit: run tools/update-typings.sh.
 declare namespace CS {
+    class AssetMgr {
+        LoadAsset(path: string): any;
+        InstantiateGameObjectSync(path: string): CS.Engine.SceneObject;
+        LoadAssetAsync(path: string): Promise<any>;
+        LoadPrefabAsync(path: string): Promise<CS.Engine.Template>;
+        InstantiateGameObjectAsync(path: string): Promise<CS.Engine.SceneObject>;
+        LoadTextAssetAsync(path: string): Promise<CS.Engine.TextAsset>;
+        LoadSceneAsync(location: string, sceneMode?: number, suspendLoad?: boolean, priority?: number): Promise<CS.Engine.Scene>;
+        LoadAssetsSync(paths: List<string>): Dictionary<string, any>;
+        LoadAssetsAsync(paths: List<string>): Promise<Dictionary<string, any>>;
+        constructor();
+        static readonly Inst: CS.AssetMgr;
+    }
+    class Boot_Vop {
+        static readonly Instance: CS.Boot_Vop;
+        readonly DropCurve: CS.Engine.Curve;
+        readonly HitShakeCurve: CS.Engine.Curve;
+        varInt: number;
+        varInt2: number;
+        varFloat: number;
+        varFloat2: number;
+        varBool: boolean;
+        varBool2: boolean;
+        varString: string;
+        varString2: string;
+        varV3: { x: number, y: number, z: number };
+        private constructor();
+    }
+    class BufferUtil {
+        static ToBytes(buffer: ArrayBuffer): Uint8Array;
+        static ToBuffer(bytes: Uint8Array): ArrayBuffer;
+        static Copy(bytes: Uint8Array, offset: number, length: number): Uint8Array;
+        static Copy(buffer: ArrayBuffer, offset: number, length: number): ArrayBuffer;
+        static Create(size: number): Uint8Array;
+        static Connect(first: Uint8Array, second: Uint8Array): Uint8Array;
+        private constructor();
+    }
+    class CallTS {
+        static CallHandleProtoReceive(mainKey: number, sonKey: number, bytes: Uint8Array): void;
+        static GetUILang: ((key: string, args: string[]) => string);
+        static GetLang: ((key: string, args: string[]) => string);
+        static GlobalUpdate: ((deltaTime: number) => void);
+        static GlobalFixedUpdate: ((deltaTime: number) => void);
+        static GlobalLateUpdate: ((deltaTime: number) => void);
+        static HandleProtoReceive: ((mainKey: number, sonKey: number, body: ArrayBuffer) => void);
+        private constructor();
+    }
+    class CommonUtilityTSOnly {
+        static SortingLayerNameToID(layerName: string): number;
+        static SetImage(image: CS.Engine.UiImage, imagePath: string): Promise<void>;
+        static AddOnDestroyComponentToGO(go: CS.Engine.SceneObject): void;
+        static CopyToClipboard(value: string): void;
+        static CopyTextToClipboard(text: string): void;
+        static ExportText(content: string, path: string, showInNotepad: boolean): void;
+        static InvokeCmdForOpenFile(path: string): void;
+        static CreateListString(): List<string>;
+        static CreateListString_2(): List<List<string>>;
+        static CreateListInt(): List<number>;
+        static CreateListInt_2(): List<List<number>>;
+        static CreateDictIntInt(): Dictionary<number, number>;
+        static CreateDictIntFloat(): Dictionary<number, number>;
+        static CreateDictIntString(): Dictionary<number, string>;
+        static CreateDictIntBool(): Dictionary<number, boolean>;
+        static CreateDictStringString(): Dictionary<string, string>;
+        static MD5Code(str: string): string;
+        static ManualGC(): void;
+        static QuitGame(): void;
+        static OpenWeb(url: string, inApp: boolean): void;
+        static CreateSprite(tex: CS.Engine.Texture, pivot: { x: number, y: number }): CS.Engine.Sprite;
+        static readonly Instance: CS.CommonUtilityTSOnly;
+        private constructor();
+    }
+    class EventCenter {
+        static Bind(eventKey: string, target: any, eventHandle: ((target: any, args: any[]) => void)): void;
+        static Unbind(eventKey: string, target: any): void;
+        static ClearAll(): void;
+        static Dispatch(eventKey: string, args: any[]): void;
+        private constructor();
+    }
+    class GameConst {
+        static FPSLevel: number;
+        static vopVisibleUrl: string;
+        private constructor();
+    }
+    class GameSettings {
+        AssignToStatic(): void;
+        readonly ActualDevicePlatform: number;
+        readonly ActualDevicePlatform_Int: number;
+        readonly DevicePlatform_Int: number;
+        readonly SDKType_Int: number;
+        readonly TavBiUrlType_Int: number;
+        Ver: string;
+        DesignResolution: { x: number, y: number };
+        AssetPlayMode: number;
+        HostServerURL: string;
+        AssetRootPath: string;
+        VopUpdateStaticVersionRequestTimeout: number;
+        VopHidden: boolean;
+        WebGLServerURL: string;
+        IsDev: boolean;
+        ForceUseDefaultLoginMode: boolean;
+        UseDevJS: boolean;
+        DevJSPath: string;
+        PuertsDebugPort: number;
+        WaitForDebugger: boolean;
+        ReporterEnabled: boolean;
+        ClearPlayerPrefsOnInit: boolean;
+        IsAudit: boolean;
+        GuideEnabled: boolean;
+        AutoFightForce: boolean;
+        LanguageCode: string;
+        devicePlatform: number;
+        RequestAndroidPermissionEnabled: boolean;
+        SdkType: number;
+        TapTapClientID: string;
+        TapTapClientToken: string;
+        TapTapServerURL: string;
+        TapTapAppID: string;
+        TapTapAppWebURL: string;
+        TavBiUrlType: number;
+        RandomIntInsteadDeviceID: boolean;
+        static Inst: CS.GameSettings;
+        static DEV: boolean;
+        private constructor();
+    }
+    class GlobalVar {
+        static FPS: number;
+        static MainAssetsPackage: CS.Engine.ResourcePackage;
+        static VopStaticVer: string;
+        static DeviceModel: string;
+        static DeviceUniqueID: string;
+        static MacAddress: string;
+        static IMEI: string;
+        static ClientBootTimestamp: number;
+        static FakeDisconnect: boolean;
+        static FGUIScale: { x: number, y: number };
+        private constructor();
+    }
+    class Log {
+        static LogInfo(obj: any): void;
+        static LogWarning(obj: any): void;
+        static LogError(obj: any): void;
+        private constructor();
+    }
+    class TSEvent {
+        static readonly TS2CS: string;
+        static readonly CS2TS: string;
+        static readonly INIT_KBE: string;
+        static readonly TICK: string;
+        static readonly FADE_IN: string;
+        static readonly FADE_OUT: string;
+        static readonly SocketOnOpen: string;
+        static readonly SocketOnClose: string;
+        private constructor();
+    }
+    class TSMain {
+        Init(): void;
+        static GetMainJSPath(): string;
+        JSExists(file: string): boolean;
+        GetJS(file: string): string;
+        StartTick(): void;
+        StopTick(): void;
+        Update(deltaTime: number): void;
+        FixedUpdate(deltaTime: number): void;
+        LateUpdate(deltaTime: number): void;
+        Dispose(): void;
+        static readonly Inst: CS.TSMain;
+        static JS_Files: List<string>;
+        private constructor();
+    }
+    namespace Engine {
+        class Curve {
+            static Linear(t0: number, v0: number, t1: number, v1: number): CS.Engine.Curve;
+            Evaluate(time: number): number;
+            readonly Keys: object;
+            private constructor();
+        }
+        class Sprite {
+            UvOf(x: number, y: number, width: number, height: number): object;
+            ToString(): string;
+            readonly Name: string;
+            readonly Texture: CS.Engine.Texture;
+            readonly Rect: object;
+            readonly Pivot: { x: number, y: number };
+            readonly PixelsPerUnit: number;
+            readonly Border: { x: number, y: number, z: number, w: number };
+            readonly HasBorder: boolean;
+            readonly Size: { x: number, y: number };
+            readonly Uv: object;
+            static readonly White: CS.Engine.Sprite;
+            private constructor();
+        }
+        class Texture {
+            MarkChanged(): void;
+            static Decode(data: Uint8Array, name?: string): CS.Engine.Texture;
+            static Load(path: string): CS.Engine.Texture;
+            readonly Id: number;
+            readonly Name: string;
+            readonly Width: number;
+            readonly Height: number;
+            readonly Pixels: Uint8Array;
+            Filter: number;
+            readonly Version: number;
+            static readonly White: CS.Engine.Texture;
+            private constructor();
+        }
+        class UiImage {
+            SetNativeSize(): void;
+            Sprite: CS.Engine.Sprite;
+            Type: number;
+            FillCenter: boolean;
+            HitTest(screenPoint: { x: number, y: number }): boolean;
+            Color: { r: number, g: number, b: number, a: number };
+            Blend: number;
+            RaycastTarget: boolean;
+            readonly Canvas: object;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: object;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
+        class ResourcePackage {
+            InitializeAsync(parameters: object): Promise<string>;
+            GetPackageVersion(): string;
+            GetAssetInfos(tag: string): object;
+            Contains(location: string): boolean;
+            LoadAssetSync(type: object, location: string): object;
+            LoadAssetAsync(type: object, location: string, priority?: number): object;
+            LoadSceneAsync(location: string, mode?: number, suspendLoad?: boolean, priority?: number): object;
+            readonly PackageName: string;
+            readonly Mode: number;
+            readonly IsInitialized: boolean;
+            readonly Manifest: object;
+            private constructor();
+        }
+        class TextAsset {
+            ToString(): string;
+            readonly Name: string;
+            readonly Bytes: Uint8Array;
+            readonly Text: string;
+            private constructor();
+        }
+        class Scene {
+            ToString(): string;
+            readonly Name: string;
+            readonly IsLoaded: boolean;
+            readonly RootObjects: object;
+            private constructor();
+        }
+        class SceneObject {
+            SetActive(active: boolean): void;
+            AddComponent(type: object): object;
+            Destroy(): void;
+            DontDestroyOnLoad(): void;
+            ToString(): string;
+            Name: string;
+            readonly Transform: object;
+            readonly RectTransform: object;
+            readonly Scene: CS.Engine.Scene;
+            Tag: string;
+            Layer: number;
+            readonly ActiveSelf: boolean;
+            readonly ActiveInHierarchy: boolean;
+            readonly Exists: boolean;
+            readonly Components: object;
+            private constructor();
+        }
+        class Template {
+            static Parse(location: string, json: string): CS.Engine.Template;
+            Instantiate(resolver: object, parent?: object): CS.Engine.SceneObject;
+            readonly Location: string;
+            readonly Name: string;
+            private constructor();
+        }
+    }
+    namespace GameConfig {
+        class ConfigUtility {
+            static ParseInt(str: string): number;
+            static ParseFloat(str: string): number;
+            static ParseBool(str: string): boolean;
+            static ParseIntList(str: string): List<number>;
+            static ParseFloatList(str: string): List<number>;
+            static ParseIntList2(str: string): List<List<number>>;
+            static ParseFloatList2(str: string): List<List<number>>;
+            static ParseIntList3(str: string): List<List<List<number>>>;
+            static ParseFloatList3(str: string): List<List<List<number>>>;
+            static ParseStringList2(str: string): List<List<string>>;
+            static ParseStringList3(str: string): List<List<List<string>>>;
+            static ParseStringList(str: string): List<string>;
+            static EncodeBase64(source: string): string;
+            static EncodeBase64(encoding: string, source: string): string;
+            static DecodeBase64(result: string): string;
+            static DecodeBase64(encoding: string, result: string): string;
+            constructor();
+        }
+    }
 }
 interface List<T> extends Iterable<T> {
     readonly Count: number;

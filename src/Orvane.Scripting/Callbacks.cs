@@ -14,9 +14,17 @@ public sealed class Callbacks
     private readonly Dictionary<Type, Func<ScriptObject, Delegate>> _shapes = [];
     private readonly Dictionary<(Type, ScriptObject), Delegate> _made = [];
     private readonly Func<bool> _alive;
+    private readonly Func<Func<object?>, object?> _enter;
     internal Marshaller? Marshal { get; set; }
 
-    internal Callbacks(Func<bool> alive) => _alive = alive;
+    /// <param name="alive">False once the environment is disposed.</param>
+    /// <param name="enter">Runs a call into the scripts as the environment counts them, so that a
+    /// dispose from inside the call waits for its end.</param>
+    internal Callbacks(Func<bool> alive, Func<Func<object?>, object?> enter)
+    {
+        _alive = alive;
+        _enter = enter;
+    }
 
     /// <summary>Lets script functions become <typeparamref name="TDelegate"/>.</summary>
     public void Register<TDelegate>() where TDelegate : Delegate => Register(typeof(TDelegate));
@@ -57,7 +65,7 @@ public sealed class Callbacks
         var fallback = returns.IsValueType && returns != typeof(void) ? Activator.CreateInstance(returns) : null;
         if (!_alive() || Marshal is not { } marshal) return fallback;
         for (var i = 0; i < arguments.Length; i++) arguments[i] = marshal.ToScript(arguments[i]);
-        var result = function.InvokeAsFunction(arguments);
+        var result = _enter(() => function.InvokeAsFunction(arguments));
         if (returns == typeof(void)) return null;
         return result is Undefined ? fallback : marshal.FromScript(result, returns, "callback", 0);
     }

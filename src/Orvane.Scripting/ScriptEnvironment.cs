@@ -42,7 +42,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed);
+        Callbacks = new Callbacks(() => !IsDisposed, Enter);
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
         _engine.Script.__host = new HostBridge(this);
@@ -84,6 +84,13 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     /// <summary>A <c>Uint8Array</c> over a copy of <paramref name="bytes"/>: the one copy into the script heap.</summary>
     public ITypedArray<byte> ToUint8Array(ReadOnlySpan<byte> bytes) => _marshal.Factories.Bytes(bytes);
+
+    /// <summary>A new <c>Uint8Array</c> of <paramref name="length"/> zero bytes, made in the script heap.</summary>
+    public ITypedArray<byte> NewUint8Array(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        return _marshal.Factories.Zeros(length);
+    }
 
     /// <summary>An <c>ArrayBuffer</c> holding a copy of <paramref name="bytes"/>.</summary>
     public IArrayBuffer ToArrayBuffer(ReadOnlySpan<byte> bytes) => _marshal.Factories.Buffer(bytes);

@@ -98,7 +98,7 @@ public static class Typings
         if (type == typeof(Vector3)) return "{ x: number, y: number, z: number }";
         if (type == typeof(Vector4)) return "{ x: number, y: number, z: number, w: number }";
         if (type == typeof(Color)) return "{ r: number, g: number, b: number, a: number }";
-        if (type == typeof(byte[])) return "Uint8Array";
+        if (type == typeof(byte[]) || typeof(ITypedArray<byte>).IsAssignableFrom(type)) return "Uint8Array";
         if (typeof(IArrayBuffer).IsAssignableFrom(type)) return "ArrayBuffer";
         if (type == typeof(object)) return "any";
         if (type == typeof(Task)) return "Promise<void>";

@@ -109,6 +109,33 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         return null;
     }
 
+    /// <summary>Whether the first <paramref name="count"/> arguments could become these parameters: the test that tells overloads of one arity apart.</summary>
+    public bool Fits(in V8FastArgs args, System.Reflection.ParameterInfo[] parameters, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (!Fits(Peek(args, i), parameters[i].ParameterType)) return false;
+        }
+
+        return true;
+    }
+
+    private static bool Fits(object? value, Type type)
+    {
+        var plain = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(object)) return true;
+        return value switch
+        {
+            null or Undefined or DBNull => !type.IsValueType || plain != type,
+            HostProxy proxy => type.IsInstanceOfType(proxy.Target),
+            string => plain == typeof(string) || plain == typeof(char),
+            bool => plain == typeof(bool),
+            ScriptObject script => type.IsInstanceOfType(script)
+                || !typeof(IJavaScriptObject).IsAssignableFrom(type) && !plain.IsPrimitive && !plain.IsEnum && plain != typeof(string),
+            _ => IsNumber(value) && (plain.IsEnum || plain.IsPrimitive && plain != typeof(bool) && plain != typeof(char)),
+        };
+    }
+
     private static float Float(ScriptObject script, string name) =>
         script.GetProperty(name) is var value && IsNumber(value) ? Convert.ToSingle(value, CultureInfo.InvariantCulture) : 0f;
 

@@ -80,10 +80,19 @@ internal sealed class MemberCompiler(Marshaller marshal)
         {
             var count = args.Count;
             while (count > 0 && args.IsUndefined(count - 1)) count--;
-            foreach (var overload in overloads)
+            // Among the overloads that take this many arguments the first whose parameters fit the
+            // values wins; when none fits, the first of them reports the wrong argument.
+            var candidates = overloads.Where(o => count >= o.Min && count <= o.Max).ToArray();
+            foreach (var overload in candidates)
             {
-                if (count < overload.Min || count > overload.Max) continue;
+                if (candidates.Length > 1 && !marshal.Fits(args, overload.Method.GetParameters(), count)) continue;
                 overload.Invoke(self, args, result);
+                return;
+            }
+
+            if (candidates.Length > 0)
+            {
+                candidates[0].Invoke(self, args, result);
                 return;
             }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.ClearScript;
 using Microsoft.ClearScript.JavaScript;
 
@@ -15,11 +16,16 @@ internal sealed class ScriptFactories
           array: () => [],
           bytes: (length) => new Uint8Array(length),
           buffer: (length) => new ArrayBuffer(length),
+          view: (buffer) => new Uint8Array(buffer),
+          slice: (source, start, end) => source.slice(start, end),
+          concat: (first, second) => { const all = new Uint8Array(first.length + second.length); all.set(first); all.set(second, first.length); return all; },
           typeError: (message) => { throw new TypeError(message); },
         })
         """;
 
-    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer;
+    private static readonly ConditionalWeakTable<ScriptEngine, ScriptFactories> ByEngine = [];
+
+    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat;
 
     public ScriptFactories(ScriptEngine engine)
     {
@@ -31,7 +37,15 @@ internal sealed class ScriptFactories
         _array = Get(table, "array");
         _bytes = Get(table, "bytes");
         _buffer = Get(table, "buffer");
+        _view = Get(table, "view");
+        _slice = Get(table, "slice");
+        _concat = Get(table, "concat");
+        ByEngine.AddOrUpdate(engine, this);
     }
+
+    /// <summary>The factories of the engine that <paramref name="value"/> lives in.</summary>
+    public static ScriptFactories Of(ScriptObject value) =>
+        ByEngine.TryGetValue(value.Engine, out var factories) ? factories : throw new InvalidOperationException("The value belongs to no script environment.");
 
     private static ScriptObject Get(ScriptObject table, string name) => (ScriptObject)table.GetProperty(name);
 
@@ -58,6 +72,18 @@ internal sealed class ScriptFactories
         array.Write(bytes, 0, (ulong)bytes.Length, 0);
         return array;
     }
+
+    /// <summary>A <c>Uint8Array</c> over the whole of <paramref name="buffer"/>: the same memory.</summary>
+    public ITypedArray<byte> View(IArrayBuffer buffer) => (ITypedArray<byte>)_view.InvokeAsFunction(buffer);
+
+    /// <summary><c>source.slice(start, end)</c> of a buffer or a typed array: a copy inside the script heap.</summary>
+    public T Slice<T>(T source, ulong start, ulong end) where T : class => (T)_slice.InvokeAsFunction(source, (double)start, (double)end);
+
+    /// <summary>A new <c>Uint8Array</c> with the bytes of <paramref name="first"/> and then those of <paramref name="second"/>.</summary>
+    public ITypedArray<byte> Concat(ITypedArray<byte> first, ITypedArray<byte> second) => (ITypedArray<byte>)_concat.InvokeAsFunction(first, second);
+
+    /// <summary>A new <c>Uint8Array</c> of <paramref name="length"/> zero bytes.</summary>
+    public ITypedArray<byte> Zeros(int length) => (ITypedArray<byte>)_bytes.InvokeAsFunction(length);
 
     /// <summary>A new <c>ArrayBuffer</c> holding a copy of <paramref name="bytes"/>.</summary>
     public IArrayBuffer Buffer(ReadOnlySpan<byte> bytes)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using GameConfig;
 using Orvane.Engine.Animation;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
+using Orvane.Scripting;
 using Orvane.Shell.App;
 
 /// <summary>
@@ -25,24 +27,24 @@ public sealed class Boot_Vop : FrameForwarder
     private bool _logHooked;
 
     // Free value slots for the scripts; the shell never reads them.
-    public int varInt;
-    public int varInt2;
-    public float varFloat;
-    public float varFloat2;
-    public bool varBool;
-    public bool varBool2;
-    public string? varString;
-    public string? varString2;
-    public Vector3 varV3;
+    [Script] public int varInt;
+    [Script] public int varInt2;
+    [Script] public float varFloat;
+    [Script] public float varFloat2;
+    [Script] public bool varBool;
+    [Script] public bool varBool2;
+    [Script] public string? varString;
+    [Script] public string? varString2;
+    [Script] public Vector3 varV3;
 
     static Boot_Vop() => ShellState.OnReset(static () => _instance = null);
 
     /// <summary>The second scene's start-up object once the scene has been created.</summary>
-    public static Boot_Vop? Instance => _instance;
+    [Script] public static Boot_Vop? Instance => _instance;
 
-    public Curve? DropCurve => _dropCurve;
+    [Script] public Curve? DropCurve => _dropCurve;
 
-    public Curve? HitShakeCurve => _hitShakeCurve;
+    [Script] public Curve? HitShakeCurve => _hitShakeCurve;
 
     protected override void Awake()
     {
@@ -50,14 +52,24 @@ public sealed class Boot_Vop : FrameForwarder
         Init().Forget();
     }
 
-    /// <summary>The second-scene start-up. An error ends it at the failing step and is logged.</summary>
-    public Task Init()
+    /// <summary>The packed configuration text in the main package.</summary>
+    public const string ConfigText = "Config/Config_Unpacked.txt";
+
+    /// <summary>
+    /// The second-scene start-up: the log hook, the configuration tables, then the script host, which
+    /// runs the game's main script. An error ends it at the failing step and is logged.
+    /// </summary>
+    public async Task Init()
     {
         Log.LogInfo("===== Boot_Vop.Awake =====");
         HookLog();
-        // Still to come after the log hook, in this order: the configuration text and tables, the
-        // script host, the shared UI sound, input, skeletal shaders, the opening music, the cell preload.
-        return Task.CompletedTask;
+        var config = await AssetMgr.Inst.LoadTextAssetAsync(ConfigText).ConfigureAwait(true)
+            ?? throw new InvalidOperationException($"The configuration text {ConfigText} did not load.");
+        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(config.Text));
+        TSMain.Inst.Init();
+        // Still to come, each with its subsystem, in this order: the shared UI sound into the UI
+        // resource table (not awaited), the key input manager, the skeletal shaders, the opening
+        // music AudioConfig.Opening, and the preload of every map-cell image.
     }
 
     /// <summary>Hands one engine log entry to the scripts, with its kind as a number.</summary>

@@ -1,3 +1,4 @@
+using Orvane.Scripting;
 using Orvane.Shell.App;
 
 /// <summary>
@@ -15,6 +16,7 @@ public static class EventCenter
     /// Appends <paramref name="eventHandle"/> to the handlers of (<paramref name="eventKey"/>,
     /// <paramref name="target"/>); a handler already there is refused with a warning.
     /// </summary>
+    [Script]
     public static void Bind(string eventKey, object? target, EventHandle? eventHandle)
     {
         if (!_dict.TryGetValue(eventKey, out var targets))
@@ -34,13 +36,14 @@ public static class EventCenter
     }
 
     /// <summary>Removes every handler of (<paramref name="eventKey"/>, <paramref name="target"/>); the target keeps its place.</summary>
+    [Script]
     public static void Unbind(string eventKey, object? target)
     {
         if (_dict.TryGetValue(eventKey, out var targets)) targets.Find(target)?.Clear();
     }
 
     /// <summary>Forgets every name with its targets and handlers. A dispatch under way goes on with the table it holds.</summary>
-    public static void ClearAll() => _dict = new(StringComparer.Ordinal);
+    [Script] public static void ClearAll() => _dict = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Calls the handlers of <paramref name="eventKey"/>: the targets bound when the dispatch begins,
@@ -48,9 +51,11 @@ public static class EventCenter
     /// bound during the dispatch for the current or a later target is called in it; a target bound
     /// for the first time is not. Every handler gets the same <paramref name="args"/> array.
     /// </summary>
+    [Script]
     public static void Dispatch(string eventKey, params object?[] args)
     {
         if (!_dict.TryGetValue(eventKey, out var targets)) return;
+        args ??= [];
         // Targets are only ever appended, so the ones bound at this moment are the first <count>.
         var count = targets.Count;
         for (var t = 0; t < count; t++)

@@ -1,12 +1,13 @@
+using Orvane.Scripting;
 using Orvane.Shell.App;
 
 /// <summary>Process-wide values of the start-up that the scripts may read and change.</summary>
 public static class GameConst
 {
-    public static FPSLevel FPSLevel = FPSLevel.Middle;
+    [Script] public static FPSLevel FPSLevel = FPSLevel.Middle;
 
     /// <summary>The hot-load endpoint; taken from the build settings when they are published.</summary>
-    public static string vopVisibleUrl = "";
+    [Script] public static string vopVisibleUrl = "";
 
     static GameConst() => ShellState.OnReset(static () =>
     {

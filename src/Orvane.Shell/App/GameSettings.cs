@@ -1,16 +1,17 @@
 using GameConfig;
 using Orvane.Engine.Packages;
 using Orvane.Engine.Runtime;
+using Orvane.Scripting;
 using Orvane.Shell.App;
 
 /// <summary>The build-settings record the authors fill in per build; published as <see cref="Inst"/> at start.</summary>
 public sealed class GameSettings
 {
     /// <summary>The published record.</summary>
-    public static GameSettings? Inst;
+    [Script] public static GameSettings? Inst;
 
     /// <summary>Copy of <see cref="IsDev"/>, made when the record is published.</summary>
-    public static bool DEV;
+    [Script] public static bool DEV;
 
     static GameSettings() => ShellState.OnReset(static () =>
     {
@@ -18,44 +19,45 @@ public sealed class GameSettings
         DEV = false;
     });
 
-    public string Ver = "9.9.9";
-    public Vector2Int DesignResolution = new(750, 1650);
-    public PlayMode AssetPlayMode = PlayMode.EditorSimulation;
-    public string HostServerURL = "http://127.0.0.1:8080/hotupdate";
-    public string AssetRootPath = "Assets/Res";
-    public int VopUpdateStaticVersionRequestTimeout = 5;
-    public bool VopHidden;
-    public string WebGLServerURL = "http://127.0.0.1:8080/webgl";
-    public bool IsDev = true;
-    public bool ForceUseDefaultLoginMode;
-    public bool UseDevJS;
-    public string DevJSPath = "";
-    public int PuertsDebugPort = 46000;
-    public bool WaitForDebugger;
-    public bool ReporterEnabled;
-    public bool ClearPlayerPrefsOnInit;
-    public bool IsAudit;
-    public bool GuideEnabled;
-    public bool AutoFightForce;
-    public string? LanguageCode;
-    public DevicePlatform devicePlatform = DevicePlatform.Auto;
-    public bool RequestAndroidPermissionEnabled;
-    public SDKType SdkType = SDKType.None;
-    public string TapTapClientID = "";
-    public string TapTapClientToken = "";
-    public string TapTapServerURL = "";
-    public string TapTapAppID = "";
-    public string TapTapAppWebURL = "";
-    public TavBiUrlType TavBiUrlType = TavBiUrlType.Dev;
-    public bool RandomIntInsteadDeviceID;
+    [Script] public string Ver = "9.9.9";
+    [Script] public Vector2Int DesignResolution = new(750, 1650);
+    [Script] public PlayMode AssetPlayMode = PlayMode.EditorSimulation;
+    [Script] public string HostServerURL = "http://127.0.0.1:8080/hotupdate";
+    [Script] public string AssetRootPath = "Assets/Res";
+    [Script] public int VopUpdateStaticVersionRequestTimeout = 5;
+    [Script] public bool VopHidden;
+    [Script] public string WebGLServerURL = "http://127.0.0.1:8080/webgl";
+    [Script] public bool IsDev = true;
+    [Script] public bool ForceUseDefaultLoginMode;
+    [Script] public bool UseDevJS;
+    [Script] public string DevJSPath = "";
+    [Script] public int PuertsDebugPort = 46000;
+    [Script] public bool WaitForDebugger;
+    [Script] public bool ReporterEnabled;
+    [Script] public bool ClearPlayerPrefsOnInit;
+    [Script] public bool IsAudit;
+    [Script] public bool GuideEnabled;
+    [Script] public bool AutoFightForce;
+    [Script] public string? LanguageCode;
+    [Script] public DevicePlatform devicePlatform = DevicePlatform.Auto;
+    [Script] public bool RequestAndroidPermissionEnabled;
+    [Script] public SDKType SdkType = SDKType.None;
+    [Script] public string TapTapClientID = "";
+    [Script] public string TapTapClientToken = "";
+    [Script] public string TapTapServerURL = "";
+    [Script] public string TapTapAppID = "";
+    [Script] public string TapTapAppWebURL = "";
+    [Script] public TavBiUrlType TavBiUrlType = TavBiUrlType.Dev;
+    [Script] public bool RandomIntInsteadDeviceID;
 
     /// <summary>The values fixed per build, which scripts cannot change.</summary>
     public BuildSettings Build { get; init; } = new();
 
     /// <summary><see cref="DEV"/> := <see cref="IsDev"/>.</summary>
-    public void AssignToStatic() => DEV = IsDev;
+    [Script] public void AssignToStatic() => DEV = IsDev;
 
     /// <summary>The platform the application runs on, from the engine's running platform.</summary>
+    [Script]
     public DevicePlatform ActualDevicePlatform
     {
         get
@@ -73,13 +75,13 @@ public sealed class GameSettings
         }
     }
 
-    public int ActualDevicePlatform_Int => (int)ActualDevicePlatform;
+    [Script] public int ActualDevicePlatform_Int => (int)ActualDevicePlatform;
 
-    public int DevicePlatform_Int => (int)devicePlatform;
+    [Script] public int DevicePlatform_Int => (int)devicePlatform;
 
-    public int SDKType_Int => (int)SdkType;
+    [Script] public int SDKType_Int => (int)SdkType;
 
-    public int TavBiUrlType_Int => (int)TavBiUrlType;
+    [Script] public int TavBiUrlType_Int => (int)TavBiUrlType;
 
     /// <summary>Does nothing; kept for the scripts.</summary>
     public void OnVerChanged(string ver)

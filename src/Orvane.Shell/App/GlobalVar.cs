@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Packages;
+using Orvane.Scripting;
 using Orvane.Shell.App;
 
 /// <summary>
@@ -9,32 +10,32 @@ using Orvane.Shell.App;
 public static class GlobalVar
 {
     /// <summary>Target frames per second.</summary>
-    public static int FPS;
+    [Script] public static int FPS;
 
     /// <summary>The main resource package "Main", once the resource update has set it up.</summary>
-    public static ResourcePackage? MainAssetsPackage;
+    [Script] public static ResourcePackage? MainAssetsPackage;
 
     /// <summary>The local resource version text.</summary>
-    public static string? VopStaticVer;
+    [Script] public static string? VopStaticVer;
 
-    public static string? DeviceModel;
+    [Script] public static string? DeviceModel;
 
-    public static string? DeviceUniqueID;
+    [Script] public static string? DeviceUniqueID;
 
     /// <summary>The Wi-Fi MAC address from the Android activity; empty where there is none.</summary>
-    public static string MacAddress = "";
+    [Script] public static string MacAddress = "";
 
     /// <summary>The IMEI from the publisher SDK; empty without it.</summary>
-    public static string IMEI = "";
+    [Script] public static string IMEI = "";
 
     /// <summary>UTC time of the start-up, in milliseconds since 1970-01-01.</summary>
-    public static long ClientBootTimestamp;
+    [Script] public static long ClientBootTimestamp;
 
     /// <summary>While true, every game connection attempt is refused locally.</summary>
-    public static bool FakeDisconnect;
+    [Script] public static bool FakeDisconnect;
 
     /// <summary>The world scale of the UI root.</summary>
-    public static Vector2 FGUIScale;
+    [Script] public static Vector2 FGUIScale;
 
     static GlobalVar() => ShellState.OnReset(static () =>
     {

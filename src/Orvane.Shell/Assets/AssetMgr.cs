@@ -1,5 +1,6 @@
 using Orvane.Engine.Packages;
 using Orvane.Engine.Scenes;
+using Orvane.Scripting;
 
 /// <summary>Called with the location and the asset when an asynchronous load has succeeded.</summary>
 public delegate void OnAssetLoadCallback(string path, object obj);
@@ -17,31 +18,39 @@ public class AssetMgr
 
     private static AssetMgr? _inst;
 
-    public static AssetMgr Inst => _inst ??= new AssetMgr();
+    /// <summary>Scripts may make their own; every load still goes to the main package.</summary>
+    [Script]
+    public AssetMgr()
+    {
+    }
+
+    [Script] public static AssetMgr Inst => _inst ??= new AssetMgr();
 
     private static ResourcePackage Package =>
         ResourcePackages.DefaultPackage ?? throw new InvalidOperationException("No load may be issued before the main package has been initialised.");
 
     public T? LoadAssetSync<T>(string path) where T : class => (T?)LoadSync(typeof(T), path, SyncError);
 
-    public object? LoadAsset(string path) => LoadSync(typeof(object), path, SyncError);
+    [Script] public object? LoadAsset(string path) => LoadSync(typeof(object), path, SyncError);
 
     /// <summary>Loads a template and builds it with no parent; a failed load makes the build fail after its error line.</summary>
-    public SceneObject InstantiateGameObjectSync(string path) => Instantiate(LoadAssetSync<Template>(path), path);
+    [Script] public SceneObject InstantiateGameObjectSync(string path) => Instantiate(LoadAssetSync<Template>(path), path);
 
     public async Task<T?> LoadAssetAsync<T>(string path, OnAssetLoadCallback? callback = null) where T : class =>
         (T?)await LoadAsync(typeof(T), path, callback).ConfigureAwait(true);
 
-    public Task<object?> LoadAssetAsync(string path) => LoadAsync(typeof(object), path, null);
+    [Script] public Task<object?> LoadAssetAsync(string path) => LoadAsync(typeof(object), path, null);
 
-    public Task<Template?> LoadPrefabAsync(string path) => LoadAssetAsync<Template>(path);
+    [Script] public Task<Template?> LoadPrefabAsync(string path) => LoadAssetAsync<Template>(path);
 
+    [Script]
     public async Task<SceneObject> InstantiateGameObjectAsync(string path) =>
         Instantiate(await LoadAssetAsync<Template>(path).ConfigureAwait(true), path);
 
-    public Task<TextAsset?> LoadTextAssetAsync(string path) => LoadAssetAsync<TextAsset>(path);
+    [Script] public Task<TextAsset?> LoadTextAssetAsync(string path) => LoadAssetAsync<TextAsset>(path);
 
     /// <summary>Loads the scene at <paramref name="location"/>; a failure gives none after its error line.</summary>
+    [Script]
     public async Task<Scene?> LoadSceneAsync(string location, LoadMode sceneMode = LoadMode.Single, bool suspendLoad = false, uint priority = 100)
     {
         var handle = Package.LoadSceneAsync(location, sceneMode, suspendLoad, priority);
@@ -52,6 +61,7 @@ public class AssetMgr
     }
 
     /// <summary>Loads each location in order; the map holds those that loaded. A location listed twice is an error.</summary>
+    [Script]
     public Dictionary<string, object> LoadAssetsSync(List<string> paths)
     {
         var loaded = new Dictionary<string, object>();
@@ -64,6 +74,7 @@ public class AssetMgr
     }
 
     /// <summary>Loads the locations strictly one after another.</summary>
+    [Script]
     public async Task<Dictionary<string, object>> LoadAssetsAsync(List<string> paths)
     {
         var loaded = new Dictionary<string, object>();

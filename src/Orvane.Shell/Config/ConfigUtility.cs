@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text;
+using Orvane.Scripting;
 
 namespace GameConfig;
 
@@ -16,30 +17,37 @@ public class ConfigUtility
     private const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
     private const char Quote = '"';
 
+    [Script]
+    public ConfigUtility()
+    {
+    }
+
+    [Script]
     public static int ParseInt(string str) =>
         string.IsNullOrEmpty(str) ? 0 : int.Parse(str, IntegerStyle, CultureInfo.InvariantCulture);
 
+    [Script]
     public static float ParseFloat(string str) =>
         string.IsNullOrEmpty(str) ? 0 : float.Parse(str, FloatStyle, CultureInfo.InvariantCulture);
 
     /// <summary>true or false in any letter case, with optional white space; 0 and 1 are errors.</summary>
-    public static bool ParseBool(string str) => !string.IsNullOrEmpty(str) && bool.Parse(str);
+    [Script] public static bool ParseBool(string str) => !string.IsNullOrEmpty(str) && bool.Parse(str);
 
-    public static List<int>? ParseIntList(string str) => NumberList(str, ParseInt);
+    [Script] public static List<int>? ParseIntList(string str) => NumberList(str, ParseInt);
 
-    public static List<float>? ParseFloatList(string str) => NumberList(str, ParseFloat);
+    [Script] public static List<float>? ParseFloatList(string str) => NumberList(str, ParseFloat);
 
-    public static List<List<int>>? ParseIntList2(string str) => Nested2(str, new NumberCells<int>(ParseInt));
+    [Script] public static List<List<int>>? ParseIntList2(string str) => Nested2(str, new NumberCells<int>(ParseInt));
 
-    public static List<List<float>>? ParseFloatList2(string str) => Nested2(str, new NumberCells<float>(ParseFloat));
+    [Script] public static List<List<float>>? ParseFloatList2(string str) => Nested2(str, new NumberCells<float>(ParseFloat));
 
-    public static List<List<List<int>>>? ParseIntList3(string str) => Nested3(str, new NumberCells<int>(ParseInt));
+    [Script] public static List<List<List<int>>>? ParseIntList3(string str) => Nested3(str, new NumberCells<int>(ParseInt));
 
-    public static List<List<List<float>>>? ParseFloatList3(string str) => Nested3(str, new NumberCells<float>(ParseFloat));
+    [Script] public static List<List<List<float>>>? ParseFloatList3(string str) => Nested3(str, new NumberCells<float>(ParseFloat));
 
-    public static List<List<string>>? ParseStringList2(string str) => Nested2(str, new QuotedCells());
+    [Script] public static List<List<string>>? ParseStringList2(string str) => Nested2(str, new QuotedCells());
 
-    public static List<List<List<string>>>? ParseStringList3(string str) => Nested3(str, new QuotedCells());
+    [Script] public static List<List<List<string>>>? ParseStringList3(string str) => Nested3(str, new QuotedCells());
 
     /// <summary>
     /// One level of numbers: "]" parses the pending text without clearing it, "," parses it (empty is
@@ -75,6 +83,7 @@ public class ConfigUtility
     /// One level of strings: an element is taken at a separator only when a quote was seen since the
     /// last one; text outside quotes is dropped, and a quote can never be part of an element.
     /// </summary>
+    [Script]
     public static List<string>? ParseStringList(string str)
     {
         if (string.IsNullOrEmpty(str)) return null;
@@ -261,7 +270,7 @@ public class ConfigUtility
         public void Clear() => _buffer.Clear();
     }
 
-    public static string EncodeBase64(string source) => EncodeBase64(Encoding.UTF8, source);
+    [Script] public static string EncodeBase64(string source) => EncodeBase64(Encoding.UTF8, source);
 
     /// <summary>Base64 of <paramref name="source"/>'s bytes in <paramref name="encoding"/>.</summary>
     public static string EncodeBase64(Encoding encoding, string source)
@@ -271,7 +280,10 @@ public class ConfigUtility
         return Convert.ToBase64String(bytes);
     }
 
-    public static string DecodeBase64(string result) => DecodeBase64(Encoding.UTF8, result);
+    /// <summary>Scripts name the encoding by its web name, such as "utf-8" or "utf-16"; an unknown name is an error.</summary>
+    [Script] public static string EncodeBase64(string encoding, string source) => EncodeBase64(Encoding.GetEncoding(encoding), source);
+
+    [Script] public static string DecodeBase64(string result) => DecodeBase64(Encoding.UTF8, result);
 
     /// <summary>
     /// The text of the Base64 <paramref name="result"/> in <paramref name="encoding"/>. Malformed Base64
@@ -291,6 +303,11 @@ public class ConfigUtility
             return result;
         }
     }
+
+    /// <summary>Scripts name the encoding by its web name; an unknown name reads as a missing encoding, which gives <paramref name="result"/> back.</summary>
+    [Script]
+    public static string DecodeBase64(string encoding, string result) =>
+        DecodeBase64(Encoding.GetEncodings().FirstOrDefault(e => string.Equals(e.Name, encoding, StringComparison.OrdinalIgnoreCase))?.GetEncoding()!, result);
 
     /// <summary>The rows of <paramref name="keys"/> in order; a missing one is an empty element, and logged.</summary>
     public static IReadOnlyList<W> GetLinkedConfigs<T, W>(IReadOnlyList<T> keys, BaseConfig<T, W> config)

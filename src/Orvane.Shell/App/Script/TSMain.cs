@@ -1,0 +1,167 @@
+using Orvane.Engine.Packages;
+using Orvane.Scripting;
+using Orvane.Shell.App;
+using Updatable;
+
+/// <summary>
+/// The script host. It gathers the bootstrap modules and the game's main module into a table, starts
+/// the script environment over it, runs the bootstrap and then the main module, and, once the
+/// scripts call <see cref="StartTick"/>, hands every frame, late frame and fixed step to the
+/// <see cref="CallTS"/> delegates. Main thread only.
+/// </summary>
+public sealed class TSMain : IAllUpdatable
+{
+    /// <summary>The folder of the host's bootstrap modules in the main package.</summary>
+    public const string BootstrapFolder = "ScriptHost/";
+
+    private const string ModuleLoaderModule = BootstrapFolder + "ModuleLoader.mjs";
+    private const string ModuleSystemModule = BootstrapFolder + "Modules.mjs";
+
+    // Once the debugger has attached, its client needs a moment to set its breakpoints.
+    private static readonly TimeSpan DebuggerSettle = TimeSpan.FromMilliseconds(500);
+
+    // Declared before JS_Files, whose initialiser reads it.
+    private static readonly string[] BootstrapNames =
+    [
+        "HostInit", "EngineBridge", "Log", "ModuleLoader", "Modules", "ShellBridge",
+        "Timers", "Events", "Promises", "Polyfills", "ModulePatch", "Dispose",
+    ];
+
+    private static TSMain? _inst;
+
+    /// <summary>
+    /// The bootstrap modules in load order: initialisation, engine bridge, log, module loader, module
+    /// system, shell bridge, timers, events, promises, polyfills, environment patch, disposal.
+    /// </summary>
+    [Script] public static List<string> JS_Files = BootstrapModules();
+
+    private Dictionary<string, string>? _jsDict;
+    private ScriptEnvironment? _jsEnv;
+
+    static TSMain() => ShellState.OnReset(static () =>
+    {
+        _inst?._jsEnv?.Dispose();
+        _inst = null;
+        JS_Files = BootstrapModules();
+    });
+
+    [Script] public static TSMain Inst => _inst ??= new TSMain();
+
+    /// <summary>The script environment from <see cref="Init"/> on, or none before.</summary>
+    public ScriptEnvironment? Environment => _jsEnv;
+
+    /// <summary>True while the environment exists and has not been disposed.</summary>
+    public bool IsRunning => _jsEnv is { IsDisposed: false };
+
+    private static List<string> BootstrapModules() => [.. BootstrapNames.Select(name => BootstrapFolder + name + ".mjs")];
+
+    private static GameSettings Settings => GameSettings.Inst ?? throw new InvalidOperationException("The script host needs the published build settings.");
+
+    /// <summary>
+    /// Starts the host: the module table, the environment with its loader, the callback shapes, the
+    /// module-loader and module-system bootstrap modules and then the main module, whose top-level
+    /// code runs to its end here. The table is dropped afterwards, so every module the game needs must
+    /// have been reached by then.
+    /// </summary>
+    [Script]
+    public void Init()
+    {
+        // The loading view's text field (UI_GameStartView, with the UI toolkit) shows "加载资源中，请稍后" here.
+        PrepareMJS();
+        var port = Settings.UseDevJS ? Settings.PuertsDebugPort : -1;
+        _jsEnv = new ScriptEnvironment(new MyTSLoader(), [typeof(TSMain).Assembly], port);
+        HookActions(_jsEnv.Callbacks);
+        var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
+        _jsEnv.RunModule(ModuleLoaderModule);
+        _jsEnv.RunModule(ModuleSystemModule);
+        _jsEnv.RunModule(main);
+        ReleaseMJS();
+        // The loading text becomes "释放资源中，请稍后".
+        if (Settings.WaitForDebugger && _jsEnv is { IsDisposed: false } env)
+        {
+            Log.LogInfo("Waiting for a script debugger on port " + port);
+            env.WaitForDebugger(Timeout.InfiniteTimeSpan, DebuggerSettle);
+        }
+
+        // The loading text becomes "加载中，请稍后" and at once "Orvane构建已完成！": the last is what is drawn.
+    }
+
+    /// <summary>
+    /// The main module's location: "main.js" in <c>DevJSPath</c> for development scripts, otherwise
+    /// the first asset tagged "ts" whose location has ".js.txt", less "Assets/Res/"; none without one.
+    /// </summary>
+    [Script]
+    public static string? GetMainJSPath()
+    {
+        if (Settings.UseDevJS) return Path.Combine(Settings.DevJSPath, "main.js");
+        var package = ResourcePackages.DefaultPackage ?? throw new InvalidOperationException("The main package is not initialised.");
+        var main = package.GetAssetInfos("ts").FirstOrDefault(a => a.AssetPath.Contains(".js.txt", StringComparison.Ordinal));
+        return main?.AssetPath.Replace("Assets/Res/", "", StringComparison.Ordinal);
+    }
+
+    /// <summary>True while the module table exists and holds <paramref name="file"/>.</summary>
+    [Script] public bool JSExists(string file) => _jsDict?.ContainsKey(file) == true;
+
+    /// <summary>The text of <paramref name="file"/>; none once the table is dropped. A location not in the table is an error.</summary>
+    [Script] public string? GetJS(string file) => _jsDict is null ? null : _jsDict[file];
+
+    [Script] public void StartTick() => UpdatableMgr.Inst.TryOn(this);
+
+    [Script] public void StopTick() => UpdatableMgr.Inst.TryOff(this);
+
+    [Script] public void Update(float deltaTime) => Tick(CallTS.GlobalUpdate, deltaTime, "TS的全局Update出现异常：\n");
+
+    [Script] public void FixedUpdate(float deltaTime) => Tick(CallTS.GlobalFixedUpdate, deltaTime, "TS的全局FixedUpdate出现异常：\n");
+
+    [Script] public void LateUpdate(float deltaTime) => Tick(CallTS.GlobalLateUpdate, deltaTime, "TS的全局LateUpdate出现异常：\n");
+
+    /// <summary>
+    /// Ends the scripts: the ticks stop, the delegates they installed are dropped, and the environment
+    /// is disposed, after the current script call when it comes from one. Only scripts call it.
+    /// </summary>
+    [Script]
+    public void Dispose()
+    {
+        StopTick();
+        CallTS.Clear();
+        _jsEnv?.Dispose();
+    }
+
+    private static void Tick(GlobalTick? tick, float deltaTime, string context)
+    {
+        if (tick is null) return;
+        CallTS.Wrap(() => tick(deltaTime), context);
+    }
+
+    /// <summary>Loads the bootstrap modules and the main module into the table, once.</summary>
+    private void PrepareMJS()
+    {
+        if (_jsDict is not null) return;
+        _jsDict = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (location, asset) in AssetMgr.Inst.LoadAssetsSync(JS_Files))
+        {
+            if (asset is TextAsset text) _jsDict[location] = text.Text;
+        }
+
+        if (GetMainJSPath() is not { } main) return;
+        var source = Settings.UseDevJS ? File.ReadAllText(main) : AssetMgr.Inst.LoadAssetSync<TextAsset>(main)?.Text;
+        if (source is not null) _jsDict[main] = source;
+    }
+
+    private void ReleaseMJS() => _jsDict = null;
+
+    /// <summary>The shapes of the script functions that the shell takes: each can be made from a script function.</summary>
+    private static void HookActions(Callbacks callbacks)
+    {
+        callbacks.Register<Action<object?[]>>();
+        callbacks.Register<GlobalTick>();
+        callbacks.Register<Action<string>>();
+        // (int, UI object): the UI toolkit's object type arrives with the toolkit.
+        callbacks.Register<Action<int, object>>();
+        callbacks.Register<ProtoReceive>();
+        callbacks.Register<Action<int, string>>();
+        callbacks.Register<Action<string, string[]>>();
+        callbacks.Register<GetUILang>();
+        callbacks.Register<EventHandle>();
+    }
+}
