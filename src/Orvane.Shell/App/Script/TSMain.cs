@@ -67,11 +67,11 @@ public sealed class TSMain : IAllUpdatable
     public void Init()
     {
         // The loading view's text field (UI_GameStartView, with the UI toolkit) shows "加载资源中，请稍后" here.
+        var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
         PrepareMJS();
         var port = Settings.UseDevJS ? Settings.PuertsDebugPort : -1;
         _jsEnv = new ScriptEnvironment(new MyTSLoader(), [typeof(TSMain).Assembly], port);
         HookActions(_jsEnv.Callbacks);
-        var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
         _jsEnv.RunModule(ModuleLoaderModule);
         _jsEnv.RunModule(ModuleSystemModule);
         _jsEnv.RunModule(main);

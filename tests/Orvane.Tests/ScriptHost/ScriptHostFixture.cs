@@ -1,0 +1,100 @@
+using System.Text;
+using GameConfig;
+using Orvane.Engine.Packages;
+using Orvane.Tests.Shell;
+
+namespace Orvane.Tests.ScriptHost;
+
+/// <summary>
+/// A fresh shell over a content folder of its own: the host's bootstrap modules and the second scene
+/// from content/main, a main script and a configuration text that each test may replace. The folder
+/// becomes the package "Main", made the default package, as the resource update leaves it.
+/// </summary>
+public sealed class ScriptHostFixture : IDisposable
+{
+    public const string MainScript = "Scripts/main.js.txt";
+
+    public ScriptHostFixture()
+    {
+        Shell = new ShellFixture();
+        Folder = Directory.CreateTempSubdirectory("orvane-scripthost-").FullName;
+        var main = ShellFixture.ContentFolder("main");
+        foreach (var file in Directory.EnumerateFiles(main, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(Folder, Path.GetRelativePath(main, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        Write(Boot_Vop.ConfigText, ConfigUtility.EncodeBase64(ConfigText));
+        Settings = new GameSettings { Ver = "1.2.3" };
+        GameSettings.Inst = Settings;
+    }
+
+    /// <summary>
+    /// Eleven sections: two bone rows in section 3 and the eight sound ids 11 to 18 in section 10;
+    /// the rest are empty.
+    /// </summary>
+    public static string ConfigText
+    {
+        get
+        {
+            var sections = Enumerable.Repeat("", 11).ToArray();
+            sections[3] = "101\r\n101\r\nHead\r\n102\r\n102\r\nHair\r\n";
+            sections[10] = string.Concat(Enumerable.Range(11, 8).Select(i => i + "\r\n"));
+            return string.Join("#", sections);
+        }
+    }
+
+    public ShellFixture Shell { get; }
+
+    public EngineFixture Engine => Shell.Engine;
+
+    public string Folder { get; }
+
+    public GameSettings Settings { get; }
+
+    public void Write(string location, string text)
+    {
+        var path = Path.Combine(Folder, location);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text, new UTF8Encoding(false));
+    }
+
+    /// <summary>Makes the folder the package "Main" and its default package.</summary>
+    public ResourcePackage InitPackage()
+    {
+        var package = ResourcePackages.CreatePackage("Main");
+        var init = package.InitializeAsync(new EditorSimulationParameters(Folder));
+        Engine.StepUntil(() => init.IsCompleted, what: "the package's initialisation");
+        init.GetAwaiter().GetResult();
+        ResourcePackages.SetDefaultPackage(package);
+        GlobalVar.MainAssetsPackage = package;
+        return package;
+    }
+
+    /// <summary>Loads the second scene through the package and steps until its start-up has started the host or failed.</summary>
+    public void StartSecondScene()
+    {
+        InitPackage();
+        var load = AssetMgr.Inst.LoadSceneAsync("Scenes/Boot_Vop.json");
+        Engine.StepUntil(() => TSMain.Inst.IsRunning || Engine.Errors.Any(), what: "the second scene's start-up");
+        Assert.NotNull(load);
+    }
+
+    /// <summary>Starts the second scene with <paramref name="main"/> as the main script.</summary>
+    public void StartHost(string main = "")
+    {
+        Write(MainScript, main);
+        StartSecondScene();
+        Assert.Empty(Engine.Errors);
+    }
+
+    public object? Eval(string code) => TSMain.Inst.Environment!.Evaluate(code, "test.js");
+
+    public void Dispose()
+    {
+        Shell.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}

@@ -1,0 +1,167 @@
+using Orvane.Engine.Runtime;
+
+namespace Orvane.Tests.ScriptHost;
+
+/// <summary>What the main script can reach of the app, assets and config areas, called from JavaScript.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ScriptSurfaceTests : IDisposable
+{
+    private readonly ScriptHostFixture _host = new();
+
+    public ScriptSurfaceTests() => _host.StartHost();
+
+    public void Dispose() => _host.Dispose();
+
+    private object? Eval(string code) => _host.Eval(code);
+
+    [Fact]
+    public void ScriptFunctionsAreEventHandlersBoundPerScriptTarget()
+    {
+        Eval("""
+            globalThis.seen = [];
+            globalThis.me = { name: 'me' };
+            const handler = (target, args) => seen.push(`${target.name}:${args.join(',')}`);
+            CS.EventCenter.Bind('E', me, handler);
+            CS.EventCenter.Bind('E', me, handler);
+            CS.EventCenter.Dispatch('E', [1, 'two']);
+            """);
+        EventCenter.Dispatch("E", 3);
+        Assert.Contains("该回调已注册过该事件：E", _host.Shell.Messages);
+        Eval("CS.EventCenter.Unbind('E', me); CS.EventCenter.Dispatch('E', [4]);");
+        Assert.Equal("me:1,two|me:3", Eval("seen.join('|')"));
+        Assert.Equal("SocketOnOpen|TICK", Eval("CS.TSEvent.SocketOnOpen + '|' + CS.TSEvent.TICK"));
+    }
+
+    [Fact]
+    public void SettingsAndSharedStateAreReadAndWritten()
+    {
+        Eval("""
+            const s = CS.GameSettings.Inst;
+            s.Ver = '2.0'; s.SdkType = 3; s.DesignResolution = { x: 10, y: 20 };
+            CS.GameSettings.DEV = true; CS.GlobalVar.FPS = 30;
+            """);
+        Assert.Equal("2.0", _host.Settings.Ver);
+        Assert.Equal(GameConfig.SDKType.Quick, _host.Settings.SdkType);
+        Assert.Equal(new Vector2Int(10, 20), _host.Settings.DesignResolution);
+        Assert.True(GameSettings.DEV);
+        Assert.Equal(30, GlobalVar.FPS);
+        Assert.Equal("3|20|Main", Eval("const t = CS.GameSettings.Inst; `${t.SDKType_Int}|${t.DesignResolution.y}|${CS.GlobalVar.MainAssetsPackage.PackageName}`"));
+    }
+
+    [Fact]
+    public void LogWritesEachLevel()
+    {
+        Eval("CS.Log.LogInfo('i'); CS.Log.LogWarning('w'); CS.Log.LogError('e');");
+        Assert.Equal([(LogKind.Log, "i"), (LogKind.Warning, "w"), (LogKind.Error, "e")], _host.Engine.Log.TakeLast(3));
+    }
+
+    [Fact]
+    public void BuffersAndTheirBytesShareMemoryAndCopiesShareNothing()
+    {
+        Assert.Equal("9|true|7|0|3,4|1,2,3,4|0,0", Eval("""
+            const B = CS.BufferUtil;
+            const buffer = new ArrayBuffer(4);
+            const bytes = B.ToBytes(buffer);
+            bytes[0] = 9;
+            const back = B.ToBuffer(bytes);
+            new Uint8Array(back)[1] = 7;
+            const copy = B.Copy(bytes, 2, 2); copy[0] = 3; copy[1] = 4;
+            const bufferCopy = B.Copy(buffer, 0, 1); new Uint8Array(bufferCopy)[0] = 1;
+            [new Uint8Array(buffer)[0], back === buffer, bytes[1], bytes[2], [...copy], [...B.Connect(Uint8Array.of(1, 2), copy)],
+             [...B.Create(2)]].join('|')
+            """));
+        Assert.StartsWith("Error", (string)Eval("try { CS.BufferUtil.Copy(new Uint8Array(2), 1, 2); 'copied' } catch (e) { String(e) }")!, StringComparison.Ordinal);
+        Assert.StartsWith("Error", (string)Eval("try { CS.BufferUtil.Create(-1); 'made' } catch (e) { String(e) }")!, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheCellParsersAndBase64ServeScripts()
+    {
+        Assert.Equal("3|1,2|2|ab地图|true", Eval("""
+            const C = CS.GameConfig.ConfigUtility;
+            const list = C.ParseIntList('[1,2]');
+            const nested = C.ParseStringList2('[["a"],["b","c"]]');
+            [list.Count + list.Get(0), [...list], nested.Get(1).Count, C.DecodeBase64(C.EncodeBase64('ab地图')),
+             C.DecodeBase64('utf-16', C.EncodeBase64('utf-16', 'x')) === 'x'].join('|')
+            """));
+        Assert.Contains("not recognized as a valid Boolean", (string)Eval("try { CS.GameConfig.ConfigUtility.ParseBool('1') } catch (e) { String(e) }")!, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LoadsArePromisesAndAMissingAssetGivesNull()
+    {
+        Eval("""
+            const A = CS.AssetMgr.Inst;
+            Promise.all([A.LoadTextAssetAsync('Scenes/Boot_Vop.json'), A.LoadAssetAsync('none.txt')])
+              .then(([scene, none]) => { globalThis.loaded = `${scene.Text.includes('Boot_Vop')}|${none}`; });
+            """);
+        _host.Engine.StepUntil(() => Eval("globalThis.loaded") is string, what: "the loads");
+        Assert.Equal("true|null", Eval("globalThis.loaded"));
+    }
+
+    [Fact]
+    public void AReceivedMessageReachesItsHandlerAsAnArrayBuffer()
+    {
+        CallTS.CallHandleProtoReceive(1, 2, [5]);
+        Eval("""
+            CS.CallTS.HandleProtoReceive = (main, son, body) => { globalThis.got = `${main}_${son}:${body instanceof ArrayBuffer}:${[...new Uint8Array(body)]}`; };
+            CS.CallTS.CallHandleProtoReceive(3, 4, Uint8Array.of(7, 8).buffer);
+            """);
+        Assert.Equal("3_4:true:7,8", Eval("globalThis.got"));
+    }
+
+    public static TheoryData<string, Action<TSMain>, string> WrappedCalls => new()
+    {
+        { "GlobalUpdate", main => main.Update(0.1f), "TS的全局Update出现异常：\n" },
+        { "GlobalLateUpdate", main => main.LateUpdate(0.1f), "TS的全局LateUpdate出现异常：\n" },
+        { "GlobalFixedUpdate", main => main.FixedUpdate(0.1f), "TS的全局FixedUpdate出现异常：\n" },
+        { "HandleProtoReceive", _ => CallTS.CallHandleProtoReceive(3, 4, []), "TS接收到 c_3_4 时出现异常：\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrappedCalls))]
+    public void AScriptErrorComesBackNamingTheCall(string field, Action<TSMain> call, string prefix)
+    {
+        Eval($"CS.CallTS.{field} = () => {{ throw new RangeError('deep trouble'); }};");
+        var error = Assert.Throws<ScriptCallException>(() => call(TSMain.Inst));
+        Assert.StartsWith(prefix + "RangeError: deep trouble", error.Message, StringComparison.Ordinal);
+        Assert.Contains("test.js", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TickingStartsOnceAndStops()
+    {
+        Eval("globalThis.ticks = 0; CS.CallTS.GlobalUpdate = () => ticks++; CS.TSMain.Inst.StartTick(); CS.TSMain.Inst.StartTick();");
+        _host.Engine.Step(3);
+        Eval("CS.TSMain.Inst.StopTick()");
+        _host.Engine.Step(2);
+        Assert.Equal(3, Eval("ticks"));
+    }
+
+    [Fact]
+    public void DisposeFromInsideAScriptEndsTheScriptsAndNothingOfTheirsRunsAgain()
+    {
+        Eval("""
+            CS.EventCenter.Bind('Later', null, () => CS.Log.LogInfo('handler ran'));
+            CS.CallTS.GlobalUpdate = () => { CS.Log.LogInfo('tick'); CS.TSMain.Inst.Dispose(); CS.Log.LogInfo('after dispose'); };
+            CS.TSMain.Inst.StartTick();
+            """);
+        _host.Engine.Step(3);
+        EventCenter.Dispatch("Later");
+        Assert.Equal(["tick", "after dispose"], _host.Shell.Messages.Where(m => m is "tick" or "after dispose" or "handler ran"));
+        Assert.False(TSMain.Inst.IsRunning);
+        Assert.Empty(_host.Engine.Errors);
+    }
+
+    [Fact]
+    public void WrongArgumentsAndEndlessRecursionAreScriptErrors()
+    {
+        Assert.Equal("TypeError: EventCenter.Bind: argument 1 must be string, not a number.",
+            Eval("try { CS.EventCenter.Bind(1, null, null) } catch (e) { e.message }"));
+        Assert.Equal(true, Eval("""
+            CS.EventCenter.Bind('Again', null, () => CS.EventCenter.Dispatch('Again', []));
+            try { CS.EventCenter.Dispatch('Again', []); 'returned' } catch (e) { String(e).endsWith('potential stack overflow detected') }
+            """));
+        Assert.Equal(2, Eval("1 + 1"));
+    }
+}
