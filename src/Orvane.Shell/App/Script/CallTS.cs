@@ -36,21 +36,18 @@ public static class CallTS
     {
         if (HandleProtoReceive is not { } handler) return;
         var buffer = BufferUtil.ToBuffer(bytes);
-        Wrap(() => handler(mainKey, sonKey, buffer), string.Format(CultureInfo.InvariantCulture, "TS接收到 c_{0}_{1} 时出现异常：\n", mainKey, sonKey));
-    }
-
-    /// <summary>Runs a call into the scripts; an error becomes a <see cref="ScriptCallException"/> whose message is <paramref name="context"/> and the error's full text.</summary>
-    internal static void Wrap(Action call, string context)
-    {
         try
         {
-            call();
+            handler(mainKey, sonKey, buffer);
         }
         catch (Exception e)
         {
-            throw new ScriptCallException(context + ScriptErrors.Describe(e), e);
+            throw Failure(string.Format(CultureInfo.InvariantCulture, "TS接收到 c_{0}_{1} 时出现异常：\n", mainKey, sonKey), e);
         }
     }
+
+    /// <summary>The error raised in place of a script's: <paramref name="context"/> followed by the full text of what the script raised.</summary>
+    internal static ScriptCallException Failure(string context, Exception e) => new(context + ScriptErrors.Describe(e), e);
 
     /// <summary>Forgets every delegate the scripts installed.</summary>
     internal static void Clear()

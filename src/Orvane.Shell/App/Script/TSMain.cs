@@ -127,10 +127,18 @@ public sealed class TSMain : IAllUpdatable
         _jsEnv?.Dispose();
     }
 
+    // No closure: a tick runs every frame and must not allocate.
     private static void Tick(GlobalTick? tick, float deltaTime, string context)
     {
         if (tick is null) return;
-        CallTS.Wrap(() => tick(deltaTime), context);
+        try
+        {
+            tick(deltaTime);
+        }
+        catch (Exception e)
+        {
+            throw CallTS.Failure(context, e);
+        }
     }
 
     /// <summary>Loads the bootstrap modules and the main module into the table, once.</summary>
