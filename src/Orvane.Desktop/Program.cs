@@ -10,7 +10,9 @@ public static class Program
     /// <summary>Runs the client with the given streams for information and for warnings and errors.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var parsed = DesktopCommand.Create(options => Start(options, output, errors)).Parse(args);
+        var root = DesktopCommand.Create(options => Start(options, output, errors));
+        root.Subcommands.Add(PackCommand.Create(output, errors));
+        var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
             errors.WriteLine($"{ConsoleLogSink.Level(LogKind.Error)} {parsed.Errors[0].Message.TrimEnd('.')}; run 'orvane --help' for the options.");

@@ -32,6 +32,7 @@ public sealed class EngineHost : IPlatformEvents
         Current = this;
         Store = store ?? KeyValueStore.InMemory();
         Device.Current = platform.Device;
+        AddSystem(Animation.Tweens.System);
         Application.Paused += paused =>
         {
             if (paused) Store.Save();
@@ -193,6 +194,7 @@ public sealed class EngineHost : IPlatformEvents
         ComponentRunner.Reset();
         Destruction.Reset();
         WaitQueue.Clear();
+        Animation.Tweens.Reset();
         Input.Reset();
         Time.Reset();
         Application.Reset();

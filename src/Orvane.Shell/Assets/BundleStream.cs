@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 /// <summary>
@@ -70,10 +71,16 @@ public sealed class BundleStream : FileStream
         }
     }
 
-    /// <summary>Combines each byte with <see cref="KEY"/>; the same call enciphers and deciphers.</summary>
+    /// <summary>
+    /// Combines each byte with <see cref="KEY"/>; the same call enciphers and deciphers. Whole vectors
+    /// at a time, so that deciphering keeps pace with reading the file.
+    /// </summary>
     public static void Decipher(Span<byte> bytes)
     {
         var key = KEY;
-        for (var i = 0; i < bytes.Length; i++) bytes[i] ^= key;
+        var vectors = MemoryMarshal.Cast<byte, Vector<byte>>(bytes);
+        var mask = new Vector<byte>(key);
+        for (var v = 0; v < vectors.Length; v++) vectors[v] ^= mask;
+        for (var i = vectors.Length * Vector<byte>.Count; i < bytes.Length; i++) bytes[i] ^= key;
     }
 }

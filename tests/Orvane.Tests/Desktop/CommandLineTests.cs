@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames", "--frames")]
     [InlineData("--settings", "--settings")]
-    [InlineData("pack --out dist", "'pack'")]
+    [InlineData("pack --out dist", "--version")]
     [InlineData("--settings /no/such/settings.json", "/no/such/settings.json")]
     public void ABadCommandLineExitsWithTwoAndOneErrorLine(string args, string named)
     {

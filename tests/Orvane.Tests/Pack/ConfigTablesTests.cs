@@ -1,0 +1,70 @@
+using GameConfig;
+using Orvane.Tests.Shell;
+using Orvane.Tools.Config;
+
+namespace Orvane.Tests.Pack;
+
+[Collection(EngineCollection.Name)]
+public sealed class ConfigTablesTests
+{
+    private static string Tables => ShellFixture.ContentFolder("config");
+
+    private static string Committed => File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), ConfigPacker.PackedLocation));
+
+    [Fact]
+    public void TheCommittedTextIsWhatTheTablesGive() =>
+        Assert.True(ConfigPacker.Pack(Tables) == Committed, "Config_Unpacked.txt is stale: run 'dotnet run --project tools/config' and commit it.");
+
+    [Fact]
+    public void TheCommittedTextParsesIntoTablesThatReferToEachOther()
+    {
+        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(Committed));
+
+        foreach (var file in ConfigMgr.SpineFileConfig.Data.Values) Assert.NotNull(ConfigMgr.SpineAniConfig.Get(file.AniId));
+        Assert.Equal(2, ConfigMgr.SpineFileConfig.Data.Count);
+        var outfit = Assert.Single(ConfigMgr.SpineClipConfig.Data.Values);
+        Assert.NotNull(ConfigMgr.SpineFileConfig.Get(outfit.File));
+        Assert.Equal(outfit.PartType!.Count, outfit.ResName!.Count);
+        Assert.All(outfit.PartType, part => Assert.NotNull(ConfigMgr.SpineBoneConfig.Get((SpineBoneType)part)));
+        Assert.Equal("hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
+        Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
+
+        Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
+        Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(Assert.Single(ConfigMgr.EffectAniConfig.Data.Values).File));
+        var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
+        Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
+        Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
+
+        var audio = ConfigMgr.AudioConfig;
+        int[] occasions = [audio.Opening, audio.MainCityView, audio.OpenBox, audio.Portal, audio.PickUp, audio.Walk, audio.Succeed, audio.Fail];
+        Assert.All(occasions, key => Assert.NotNull(ConfigMgr.AudioFileConfig.Get(key)));
+        Assert.Equal(AudioType.BackgroundMusic, ConfigMgr.AudioFileConfig.Get(audio.Opening).Type);
+    }
+
+    [Theory]
+    [InlineData("SpineFileConfig", "\tfalse\tdefault\t1\t", "\tmaybe\tdefault\t1\t", ":3: column AutoPlay: 'maybe' is not true or false")]
+    [InlineData("EditorBaseConfig", "Floor\tfloor_grass", "Flor\tfloor_grass", ":3: column Type: 'Flor' is no member of EditorCellType")]
+    [InlineData("SpineClipConfig", "[301,401,102]", "[301,,102]", ":3: column PartType: '[301,,102]' is not a list of whole numbers")]
+    [InlineData("SFAniFileConfig", "fx_hit", "fx#hit", ":3: column File: a cell cannot hold '#'")]
+    [InlineData("SFAniFileConfig", "\t[0,30]", "", ":3: the row has 3 cells where the header names 4")]
+    [InlineData("AudioConfig", "Opening\tMainCityView", "MainCityView\tOpening", ":2: the columns must be")]
+    public void AFaultyTableIsNamedWithItsLineAndColumn(string table, string from, string to, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("orvane-tables-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Tables)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            var path = Path.Combine(folder, table + ".tsv");
+            var text = File.ReadAllText(path);
+            Assert.Contains(from, text);
+            File.WriteAllText(path, text.Replace(from, to));
+
+            var fault = Assert.Throws<TableException>(() => ConfigPacker.Pack(folder));
+            Assert.Contains(table + ".tsv" + reason, fault.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
