@@ -52,6 +52,9 @@ public sealed class Boot : FrameForwarder
         GameSettings.Inst = settings;
         settings.AssignToStatic();
         GameConst.vopVisibleUrl = settings.Build.VopVisibleUrl;
+        // The numbers the packer enciphered the bundles with.
+        BundleStream.KEY = (byte)settings.Build.BundleKey;
+        MyFileOffsetDecryption.Offset = (ulong)settings.Build.BundleOffset;
     }
 
     private void ShowReporter(bool enabled)

@@ -19,12 +19,13 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void TheFirstScenePublishesTheSettingsAndInitRunsNoEarlierThanFrame20()
     {
-        var settings = new GameSettings { IsDev = false, Build = new BuildSettings { VopVisibleUrl = "http://127.0.0.1:1/vop" } };
+        var settings = new GameSettings { IsDev = false, Build = new BuildSettings { VopVisibleUrl = "http://127.0.0.1:1/vop", BundleKey = 0x5C, BundleOffset = 32 } };
         var boot = _shell.StartFirstScene(settings);
 
         Assert.Same(settings, GameSettings.Inst);
         Assert.False(GameSettings.DEV);
         Assert.Equal("http://127.0.0.1:1/vop", GameConst.vopVisibleUrl);
+        Assert.Equal((0x5C, 32ul), (BundleStream.KEY, MyFileOffsetDecryption.GetFileOffset()));
         Assert.True(Application.RunInBackground);
         Assert.Equal("===== Boot.Awake =====", _shell.Messages.First());
         var sdk = SceneManager.Active.RootObjects.Single(o => o.Name == "[SDKMgr]");
