@@ -50,6 +50,8 @@ declare namespace CS {
     class CommonUtilityTSOnly {
         static SortingLayerNameToID(layerName: string): number;
         static SetImage(image: CS.Engine.UiImage, imagePath: string): Promise<void>;
+        static TransformDoMove(transform: CS.Engine.Transform, targetPosition: { x: number, y: number, z: number }, duration: number): void;
+        static RectTransformDoMove(rectTransform: CS.Engine.RectTransform, targetPosition: { x: number, y: number }, duration: number): void;
         static AddOnDestroyComponentToGO(go: CS.Engine.SceneObject): void;
         static CopyToClipboard(value: string): void;
         static CopyTextToClipboard(text: string): void;
@@ -219,7 +221,7 @@ declare namespace CS {
             Destroy(): void;
             ToString(): string;
             readonly SceneObject: CS.Engine.SceneObject;
-            readonly Transform: object;
+            readonly Transform: CS.Engine.Transform;
             readonly Name: string;
             readonly Exists: boolean;
             Enabled: boolean;
@@ -247,6 +249,53 @@ declare namespace CS {
             readonly Text: string;
             private constructor();
         }
+        class RectTransform {
+            SetSize(size: { x: number, y: number }): void;
+            Stretch(): void;
+            ContainsWorldPoint(world: { x: number, y: number, z: number }): boolean;
+            AnchorMin: { x: number, y: number };
+            AnchorMax: { x: number, y: number };
+            Pivot: { x: number, y: number };
+            SizeDelta: { x: number, y: number };
+            AnchoredPosition: { x: number, y: number };
+            readonly Rect: object;
+            readonly Size: { x: number, y: number };
+            LocalPosition: { x: number, y: number, z: number };
+            GetChild(index: number): CS.Engine.Transform;
+            SetAsLastSibling(): void;
+            SetAsFirstSibling(): void;
+            SetParent(parent: CS.Engine.Transform, worldPositionStays?: boolean): void;
+            TransformPoint(point: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            TransformDirection(direction: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            TransformVector(vector: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            InverseTransformPoint(point: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            InverseTransformDirection(direction: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            Find(path: string): CS.Engine.Transform;
+            IsChildOf(ancestor: CS.Engine.Transform): boolean;
+            readonly Version: number;
+            readonly Parent: CS.Engine.Transform;
+            readonly ChildCount: number;
+            readonly Children: object;
+            readonly Root: CS.Engine.Transform;
+            LocalRotation: object;
+            LocalScale: { x: number, y: number, z: number };
+            LocalEulerAngles: { x: number, y: number, z: number };
+            readonly LocalToWorld: object;
+            Position: { x: number, y: number, z: number };
+            Rotation: object;
+            EulerAngles: { x: number, y: number, z: number };
+            readonly LossyScale: { x: number, y: number, z: number };
+            SiblingIndex: number;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
         class Scene {
             ToString(): string;
             readonly Name: string;
@@ -261,8 +310,8 @@ declare namespace CS {
             DontDestroyOnLoad(): void;
             ToString(): string;
             Name: string;
-            readonly Transform: object;
-            readonly RectTransform: object;
+            readonly Transform: CS.Engine.Transform;
+            readonly RectTransform: CS.Engine.RectTransform;
             readonly Scene: CS.Engine.Scene;
             Tag: string;
             Layer: number;
@@ -274,9 +323,46 @@ declare namespace CS {
         }
         class Template {
             static Parse(location: string, json: string): CS.Engine.Template;
-            Instantiate(resolver: object, parent?: object): CS.Engine.SceneObject;
+            Instantiate(resolver: object, parent?: CS.Engine.Transform): CS.Engine.SceneObject;
             readonly Location: string;
             readonly Name: string;
+            private constructor();
+        }
+        class Transform {
+            GetChild(index: number): CS.Engine.Transform;
+            SetAsLastSibling(): void;
+            SetAsFirstSibling(): void;
+            SetParent(parent: CS.Engine.Transform, worldPositionStays?: boolean): void;
+            TransformPoint(point: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            TransformDirection(direction: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            TransformVector(vector: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            InverseTransformPoint(point: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            InverseTransformDirection(direction: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            Find(path: string): CS.Engine.Transform;
+            IsChildOf(ancestor: CS.Engine.Transform): boolean;
+            readonly Version: number;
+            readonly Parent: CS.Engine.Transform;
+            readonly ChildCount: number;
+            readonly Children: object;
+            readonly Root: CS.Engine.Transform;
+            LocalPosition: { x: number, y: number, z: number };
+            LocalRotation: object;
+            LocalScale: { x: number, y: number, z: number };
+            LocalEulerAngles: { x: number, y: number, z: number };
+            readonly LocalToWorld: object;
+            Position: { x: number, y: number, z: number };
+            Rotation: object;
+            EulerAngles: { x: number, y: number, z: number };
+            readonly LossyScale: { x: number, y: number, z: number };
+            SiblingIndex: number;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
             private constructor();
         }
     }

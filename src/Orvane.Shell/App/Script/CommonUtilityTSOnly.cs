@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Orvane.Engine.Animation;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
@@ -37,6 +38,16 @@ public sealed class CommonUtilityTSOnly
         var sprite = CreateSprite(texture, new Vector2(0.5f, 0.5f));
         if (image.Exists) image.Sprite = sprite;
     }
+
+    /// <summary>Tweens the transform's local position to <paramref name="targetPosition"/> over <paramref name="duration"/> seconds.</summary>
+    [Script]
+    public static void TransformDoMove(Transform transform, Vector3 targetPosition, float duration) =>
+        Tweens.LocalMove(transform, targetPosition, duration);
+
+    /// <summary>The same for a rectangle transform, with a two-component target whose third component is 0.</summary>
+    [Script]
+    public static void RectTransformDoMove(RectTransform rectTransform, Vector2 targetPosition, float duration) =>
+        Tweens.LocalMove(rectTransform, new Vector3(targetPosition, 0), duration);
 
     /// <summary>Traces the destruction of <paramref name="go"/> in the log.</summary>
     [Script] public static void AddOnDestroyComponentToGO(SceneObject go) => go.AddComponent<GOOnDestroy>();
