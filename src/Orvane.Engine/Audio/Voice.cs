@@ -73,18 +73,18 @@ internal sealed class Voice
         var right = gain * Math.Min(1, 1 + pan);
         if (_fresh) (_left, _right, _fresh) = (left, right, false);
 
-        // The gains move across the block from the last block's, so a fade steps without a click.
+        // The gains glide across the block from the last block's and reach the new ones at its last frame, so a fade has no steps.
         var frames = output.Length / 2;
         var dl = (left - _left) / frames;
         var dr = (right - _right) / frames;
         var (gl, gr) = (_left, _right);
         (_left, _right) = (left, right);
-        var alive = clip.Channels == 1 ? MixMono(output, step, gl, gr, dl, dr) : MixStereo(output, step, gl, gr, dl, dr);
+        var alive = MixFrames(output, step, clip.Channels, gl, gr, dl, dr);
         Volatile.Write(ref _playedFrame, _windowStart + (long)_position);
         return alive;
     }
 
-    private bool MixMono(Span<float> output, double step, float gl, float gr, float dl, float dr)
+    private bool MixFrames(Span<float> output, double step, int channels, float gl, float gr, float dl, float dr)
     {
         var w = _window;
         for (var i = 0; i < output.Length; i += 2)
@@ -92,40 +92,28 @@ internal sealed class Voice
             var at = (int)_position;
             if (at + 1 >= _filled)
             {
-                if (!Refill(1)) return false;
+                if (!Refill(channels)) return false;
                 at = (int)_position;
             }
 
+            // Linear interpolation between the frame at the position and the next.
             var frac = (float)(_position - at);
-            var s = w[at] + (w[at + 1] - w[at]) * frac;
-            output[i] += s * gl;
-            output[i + 1] += s * gr;
-            gl += dl;
-            gr += dr;
-            _position += step;
-        }
-
-        return true;
-    }
-
-    private bool MixStereo(Span<float> output, double step, float gl, float gr, float dl, float dr)
-    {
-        var w = _window;
-        for (var i = 0; i < output.Length; i += 2)
-        {
-            var at = (int)_position;
-            if (at + 1 >= _filled)
+            float left, right;
+            if (channels == 1)
             {
-                if (!Refill(2)) return false;
-                at = (int)_position;
+                left = right = w[at] + (w[at + 1] - w[at]) * frac;
+            }
+            else
+            {
+                var j = 2 * at;
+                left = w[j] + (w[j + 2] - w[j]) * frac;
+                right = w[j + 1] + (w[j + 3] - w[j + 1]) * frac;
             }
 
-            var frac = (float)(_position - at);
-            var l = 2 * at;
-            output[i] += (w[l] + (w[l + 2] - w[l]) * frac) * gl;
-            output[i + 1] += (w[l + 1] + (w[l + 3] - w[l + 1]) * frac) * gr;
             gl += dl;
             gr += dr;
+            output[i] += left * gl;
+            output[i + 1] += right * gr;
             _position += step;
         }
 
