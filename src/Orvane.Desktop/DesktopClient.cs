@@ -1,6 +1,7 @@
 using Orvane.Desktop.Android;
 using Orvane.Desktop.Sdl;
 using Orvane.Desktop.Settings;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
@@ -49,13 +50,15 @@ public static class DesktopClient
         }
     }
 
-    /// <summary>The engine host on the SDL platform, with the desktop's Android stand-ins installed.</summary>
+    /// <summary>The engine host on the SDL platform, mixing into its sound output, with the desktop's Android stand-ins installed.</summary>
     public static EngineHost CreateHost(SdlPlatform platform, KeyValueStore store, GameSettings settings)
     {
         var host = new EngineHost(new SystemClock(), platform, store) { Drawer = new SceneRenderer() };
         Application.Platform = settings.Build.RunningPlatform;
         EngineAndroid.Activity = new DesktopActivity(platform.Device);
         EngineAndroid.Permissions = new DesktopPermissions();
+        // Without even the dummy driver the mix still runs, silently, on the frame loop.
+        if (platform.Audio is { } audio) AudioDevice.Use(audio);
         return host;
     }
 

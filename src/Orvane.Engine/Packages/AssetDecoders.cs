@@ -1,4 +1,5 @@
 using System.Text;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 
@@ -20,6 +21,7 @@ public static class AssetDecoders
         Register<Texture>((asset, bytes) => Texture.Decode(bytes, asset.Location), ".png", ".jpg");
         // A sprite over a whole image; atlases and borders come from their own descriptions.
         Register<Sprite>((asset, bytes) => new Sprite(Texture.Decode(bytes, asset.Location), name: asset.Location));
+        Register<AudioClip>((asset, bytes) => AudioClip.Decode(asset.Location, bytes), ".ogg", ".wav");
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
     }
 

@@ -1,3 +1,4 @@
+using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 
@@ -5,7 +6,7 @@ namespace Orvane.Engine.Runtime;
 
 /// <summary>
 /// The frame loop. One frame: input; due waits and posted continuations; fixed steps; component
-/// starts and updates; frame systems; late updates; drawing; end-of-frame waits; destruction. An
+/// starts and updates; frame systems; late updates; sound; drawing; end-of-frame waits; destruction. An
 /// error in one callback is logged and the frame goes on. The host owns the engine's process-wide
 /// state: creating one resets it.
 /// </summary>
@@ -98,6 +99,7 @@ public sealed class EngineHost : IPlatformEvents
         ComponentRunner.RunUpdates();
         for (var i = 0; i < _systems.Count; i++) Tick(_systems[i]);
         ComponentRunner.RunLateUpdates();
+        AudioDevice.Advance(Time.UnscaledDeltaTime);
 
         Draw();
         WaitQueue.ResumeEndOfFrame();
@@ -198,6 +200,7 @@ public sealed class EngineHost : IPlatformEvents
         Input.Reset();
         Time.Reset();
         Application.Reset();
+        AudioDevice.Reset();
         EngineLog.ClearListeners();
     }
 }

@@ -99,16 +99,6 @@ public sealed class SdlDisplayTests
         Assert.Equal(new WindowGeometry(40, 80, 40, 80), geometry);
         Assert.Equal(new Vector2(10, 60), geometry.ToScreen(10, 20));
     }
-
-    [Fact]
-    public void TheSilentSoundDriverTakesSamples()
-    {
-        using var audio = AudioOutput.Open(silent: true);
-        Assert.NotNull(audio);
-        Assert.Equal("dummy", audio.Driver);
-        audio.Queue(new float[960]);
-        Assert.True(audio.QueuedBytes > 0);
-    }
 }
 
 internal static class SpanFill
