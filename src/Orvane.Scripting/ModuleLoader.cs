@@ -12,6 +12,9 @@ internal sealed class ModuleLoader(IModuleSource source) : DocumentLoader
     private const string Scheme = "module:///";
     private readonly Dictionary<string, Document> _documents = new(StringComparer.Ordinal);
 
+    // Stacks and the debugger show a module by its debug path; imports resolve against its location.
+    private readonly Dictionary<Uri, string> _locations = [];
+
     public IModuleSource Source => source;
 
     public override Task<Document> LoadDocumentAsync(DocumentSettings settings, DocumentInfo? sourceInfo, string specifier,
@@ -27,21 +30,26 @@ internal sealed class ModuleLoader(IModuleSource source) : DocumentLoader
         if (_documents.TryGetValue(location, out var cached)) return cached;
         var text = source.Read(location, out var debugPath)
             ?? throw new FileNotFoundException($"The module '{location}' does not exist.");
-        var info = new DocumentInfo(new Uri(Scheme + location)) { Category = ModuleCategory.Standard };
-        var document = new StringDocument(info, text);
+        var uri = DebugUri(location, debugPath);
+        _locations[uri] = location;
+        var document = new StringDocument(new DocumentInfo(uri) { Category = ModuleCategory.Standard }, text);
         _documents[location] = document;
-        _ = debugPath;
         return document;
     }
 
+    /// <summary>A file's own address when the source read it from disk, otherwise its location under the module scheme.</summary>
+    public static Uri DebugUri(string location, string debugPath)
+    {
+        if (Path.IsPathFullyQualified(debugPath)) return new Uri(debugPath);
+        return new Uri(Scheme + (string.IsNullOrEmpty(debugPath) ? location : debugPath.Replace('\\', '/').TrimStart('/')));
+    }
+
     /// <summary>Where <paramref name="specifier"/> leads from the importing module.</summary>
-    public static string Resolve(DocumentInfo? from, string specifier)
+    public string Resolve(DocumentInfo? from, string specifier)
     {
         if (!specifier.StartsWith("./", StringComparison.Ordinal) && !specifier.StartsWith("../", StringComparison.Ordinal))
             return specifier.TrimStart('/');
-        var importer = from?.Uri is { } uri && uri.AbsoluteUri.StartsWith(Scheme, StringComparison.Ordinal)
-            ? Uri.UnescapeDataString(uri.AbsoluteUri[Scheme.Length..])
-            : string.Empty;
+        var importer = from?.Uri is { } uri && _locations.TryGetValue(uri, out var location) ? location : string.Empty;
         return Combine(DirectoryOf(importer), specifier);
     }
 

@@ -25,6 +25,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private readonly Marshaller _marshal;
     private readonly ManualResetEventSlim _debuggerAttached = new();
     private readonly int _debugPort;
+    private readonly List<(ScriptObject Promise, object Reason)> _unhandled = [];
     private int _depth;
     private bool _disposeRequested;
 
@@ -77,9 +78,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>Compiles a CommonJS file into its module function, named by its location in stacks.</summary>
     internal object CompileCommonJS(string location)
     {
-        var text = Source.Read(location, out _) ?? throw new FileNotFoundException($"The module '{location}' does not exist.");
+        var text = Source.Read(location, out var debugPath) ?? throw new FileNotFoundException($"The module '{location}' does not exist.");
         var wrapped = "(function (exports, require, module, __filename, __dirname) {" + text + "\n})";
-        return _engine.Evaluate(new DocumentInfo(new Uri("module:///" + location)), wrapped);
+        return _engine.Evaluate(new DocumentInfo(ModuleLoader.DebugUri(location, debugPath)), wrapped);
     }
 
     /// <summary>A <c>Uint8Array</c> over a copy of <paramref name="bytes"/>: the one copy into the script heap.</summary>
@@ -113,7 +114,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>Runs the scripts' per-frame work (due timers). An error is logged with its script stack.</summary>
     public void Tick()
     {
-        if (IsDisposed || Ticker is not { } ticker) return;
+        if (IsDisposed) return;
+        ReportUnhandled();
+        if (Ticker is not { } ticker) return;
         try
         {
             Enter(() => ticker.InvokeAsFunction());
@@ -133,6 +136,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         if (IsDisposed) return;
         IsDisposed = true;
         Ticker = null;
+        _unhandled.Clear();
         Callbacks.Clear();
         if (_depth > 0) _disposeRequested = true;
         else Release();
@@ -161,11 +165,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         }
         finally
         {
-            if (--_depth == 0 && _disposeRequested)
-            {
-                _disposeRequested = false;
-                Release();
-            }
+            if (--_depth == 0) Leave();
         }
     }
 
@@ -176,9 +176,33 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     });
 
 
+    // The outermost call has returned, and with it the microtasks that it queued.
+    private void Leave()
+    {
+        if (_disposeRequested)
+        {
+            _disposeRequested = false;
+            Release();
+            return;
+        }
+
+        ReportUnhandled();
+    }
+
+    // V8 reports a rejection at once, and again when a handler arrives later; only those still
+    // without one once the microtasks have run are errors.
     private void OnRejection(V8PromiseRejectionEventKind kind, ScriptObject promise, object value)
     {
-        if (kind == V8PromiseRejectionEventKind.RejectedWithoutHandler) ScriptErrors.LogValue("Unhandled promise rejection", value);
+        if (kind == V8PromiseRejectionEventKind.RejectedWithoutHandler) _unhandled.Add((promise, value));
+        else if (kind == V8PromiseRejectionEventKind.HandlerAddedAfterRejection) _unhandled.RemoveAll(entry => entry.Promise.Equals(promise));
+    }
+
+    private void ReportUnhandled()
+    {
+        if (_unhandled.Count == 0) return;
+        var reasons = _unhandled.Select(entry => entry.Reason).ToList();
+        _unhandled.Clear();
+        foreach (var reason in reasons) ScriptErrors.LogValue("Unhandled promise rejection", reason);
     }
 
     // CS.<namespace>.<Type>, the namespaces as plain objects.

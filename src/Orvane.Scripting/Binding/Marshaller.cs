@@ -198,14 +198,8 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 
     public static float ReadSingle(in V8FastArgs args, int index, string member) => (float)ReadDouble(args, index, member);
 
-    public static int ReadInt32(in V8FastArgs args, int index, string member)
-    {
-        if (args.TryGet(index, out int value)) return value;
-        var number = ReadDouble(args, index, member);
-        return number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
-            ? (int)number
-            : throw Mismatch(member, index, typeof(int), number);
-    }
+    public static int ReadInt32(in V8FastArgs args, int index, string member) =>
+        args.TryGet(index, out int value) ? value : WholeNumber(ReadDouble(args, index, member), member, index);
 
     public static long ReadInt64(in V8FastArgs args, int index, string member) => (long)ReadDouble(args, index, member);
 
@@ -218,12 +212,39 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         return args.TryGet(index, out string value) ? value : throw Mismatch(member, index, typeof(string), Peek(args, index));
     }
 
+    // The same readers for the value a script assigns to a property.
+    public static double ReadDouble(in V8FastArg arg, string member) =>
+        arg.TryGet(out double value) ? value : throw Mismatch(member, 0, typeof(double), Peek(arg));
+
+    public static float ReadSingle(in V8FastArg arg, string member) => (float)ReadDouble(arg, member);
+
+    public static int ReadInt32(in V8FastArg arg, string member) =>
+        arg.TryGet(out int value) ? value : WholeNumber(ReadDouble(arg, member), member, 0);
+
+    public static long ReadInt64(in V8FastArg arg, string member) => (long)ReadDouble(arg, member);
+
+    public static bool ReadBoolean(in V8FastArg arg, string member) =>
+        arg.TryGet(out bool value) ? value : throw Mismatch(member, 0, typeof(bool), Peek(arg));
+
+    public static string? ReadString(in V8FastArg arg, string member)
+    {
+        if (arg.IsNull) return null;
+        return arg.TryGet(out string value) ? value : throw Mismatch(member, 0, typeof(string), Peek(arg));
+    }
+
+    private static int WholeNumber(double number, string member, int index) =>
+        number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
+            ? (int)number
+            : throw Mismatch(member, index, typeof(int), number);
+
     public object? Read(in V8FastArgs args, int index, Type type, string member) => FromScript(Peek(args, index), type, member, index);
 
-    public object? Read(in V8FastArg arg, Type type, string member) => FromScript(arg.TryGet(out object value) ? value : null, type, member, 0);
+    public object? Read(in V8FastArg arg, Type type, string member) => FromScript(Peek(arg), type, member, 0);
 
     private static object? Peek(in V8FastArgs args, int index) =>
         index >= args.Count || args.IsUndefined(index) ? Undefined.Value : args.TryGet(index, out object value) ? value : null;
+
+    private static object? Peek(in V8FastArg arg) => arg.IsUndefined ? Undefined.Value : arg.TryGet(out object value) ? value : null;
 
     public static void WriteDouble(in V8FastResult result, double value) => result.Set(value);
 

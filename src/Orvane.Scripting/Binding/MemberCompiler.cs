@@ -62,11 +62,20 @@ internal sealed class MemberCompiler(Marshaller marshal)
     {
         var self = Expression.Parameter(typeof(TSelf), "self");
         var info = member.Members[0];
-        var read = Expression.Call(Expression.Constant(marshal), typeof(Marshaller).GetMethod(nameof(Marshaller.Read), [Arg.Type.MakeByRefType(), typeof(Type), typeof(string)])!,
-            Arg, Expression.Constant(member.ValueType), Expression.Constant($"{type.Path}.{member.Name}"));
-        var assign = Expression.Assign(Expression.MakeMemberAccess(Target(self, type, info), info), Expression.Convert(read, member.ValueType));
+        var name = Expression.Constant($"{type.Path}.{member.Name}");
+        var read = FastReader(member.ValueType, Arg.Type) is { } reader
+            ? (Expression)Expression.Call(reader, Arg, name)
+            : Expression.Convert(Expression.Call(Expression.Constant(marshal), typeof(Marshaller).GetMethod(nameof(Marshaller.Read), [Arg.Type.MakeByRefType(), typeof(Type), typeof(string)])!,
+                Arg, Expression.Constant(member.ValueType), name), member.ValueType);
+        var assign = Expression.Assign(Expression.MakeMemberAccess(Target(self, type, info), info), read);
         return Expression.Lambda<V8FastHostPropertySetter<TSelf>>(assign, self, Arg).Compile();
     }
+
+    // Numbers, strings and booleans are read without boxing; the rest goes through the general conversion.
+    private static MethodInfo? FastReader(Type type, Type source) =>
+        type == typeof(double) || type == typeof(float) || type == typeof(int) || type == typeof(long) || type == typeof(bool) || type == typeof(string)
+            ? typeof(Marshaller).GetMethod("Read" + type.Name, source == Args.Type ? [source.MakeByRefType(), typeof(int), typeof(string)] : [source.MakeByRefType(), typeof(string)])
+            : null;
 
     /// <summary>One invoker for a name: the overload is chosen by how many arguments the script passed, trailing undefined ones not counted.</summary>
     private V8FastHostMethodInvoker<TSelf> Overloads<TSelf>(ScriptType type, ScriptMember member) where TSelf : IV8FastHostObject
@@ -127,10 +136,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
 
     private Expression Read(Type type, int index, string name)
     {
-        var reader = type == typeof(double) || type == typeof(float) || type == typeof(int) || type == typeof(long) || type == typeof(bool) || type == typeof(string)
-            ? typeof(Marshaller).GetMethod("Read" + type.Name)
-            : null;
-        if (reader is not null) return Expression.Call(reader, Args, Expression.Constant(index), Expression.Constant(name));
+        if (FastReader(type, Args.Type) is { } reader) return Expression.Call(reader, Args, Expression.Constant(index), Expression.Constant(name));
         var general = typeof(Marshaller).GetMethod(nameof(Marshaller.Read), [Args.Type.MakeByRefType(), typeof(int), typeof(Type), typeof(string)])!;
         return Expression.Convert(Expression.Call(Expression.Constant(marshal), general, Args, Expression.Constant(index), Expression.Constant(type), Expression.Constant(name)), type);
     }

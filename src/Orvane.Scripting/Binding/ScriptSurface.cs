@@ -53,15 +53,25 @@ internal static class ScriptSurface
 
     private static bool IsMarkedMember(MemberInfo member) => member.IsDefined(typeof(ScriptAttribute), false);
 
-    // Engine types show what is public on them, less what object has and what cannot cross.
+    // Engine types show what is public on them, less what object has, what cannot cross and
+    // whatever would hand scripts a way into reflection.
     private static bool IsPlainPublic(MemberInfo member) => member switch
     {
         MethodInfo method => !method.IsSpecialName && !method.IsGenericMethodDefinition && method.DeclaringType != typeof(object)
-            && method.GetParameters().All(p => !p.ParameterType.IsByRef && !p.ParameterType.IsPointer && !p.ParameterType.IsByRefLike),
-        PropertyInfo property => property.GetIndexParameters().Length == 0 && !property.PropertyType.IsByRefLike,
-        FieldInfo => true,
+            && method.GetParameters().All(p => !p.ParameterType.IsByRef && !p.ParameterType.IsPointer && !p.ParameterType.IsByRefLike)
+            && !SignatureTypes(method).Any(IsReflective),
+        PropertyInfo property => property.GetIndexParameters().Length == 0 && !property.PropertyType.IsByRefLike && !IsReflective(property.PropertyType),
+        FieldInfo field => !IsReflective(field.FieldType),
         _ => false,
     };
+
+    private static bool IsReflective(Type type)
+    {
+        var element = ElementType(type);
+        return typeof(MemberInfo).IsAssignableFrom(element) || typeof(Assembly).IsAssignableFrom(element)
+            || element == typeof(IntPtr) || element == typeof(UIntPtr) || element.Namespace?.StartsWith("System.Reflection", StringComparison.Ordinal) == true
+            || element.Namespace == "System.Threading" || element.Namespace == "System.Threading.Tasks" && element != typeof(Task);
+    }
 
     /// <summary>Members by name from the most derived type up: a name a derived type declares hides the base's.</summary>
     private static List<ScriptMember> Members(Type type, Func<MemberInfo, bool> visible)

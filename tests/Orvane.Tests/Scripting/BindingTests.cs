@@ -20,6 +20,7 @@ public sealed class BindingTests : IDisposable
     [InlineData("CS.Scripted.Calc.Sum([4, 5, 6])", 15)]
     [InlineData("CS.Scripted.Calc.Scale({ x: 1, y: 2, z: 3 }, 2).z", 6)]
     [InlineData("CS.Scripted.Calc.Dim({ r: 1, g: 1, b: 1, a: 0.5 }).a", 0.25)]
+    [InlineData("(() => { const c = new CS.Scripted.Calc(); c.Speed = 2.5; return c.Speed; })()", 2.5)]
     public void MembersAnswerScripts(string code, double expected) =>
         Assert.Equal(expected, Convert.ToDouble(_scripts.Eval(code), System.Globalization.CultureInfo.InvariantCulture), 5);
 
@@ -33,6 +34,8 @@ public sealed class BindingTests : IDisposable
     [InlineData("String(CS.Scripted.Calc.IsSecret(CS.Scripted.Calc.MakeSecret()))", "true")]
     [InlineData("typeof CS.Engine.Transform.prototype + typeof CS.Scripted.Calc.NewTransform().SetParent", "undefinedfunction")]
     [InlineData("[typeof CS.System, typeof CS.Scripted.Calc.GetType, typeof host, typeof clr].join()", "undefined,undefined,undefined,undefined")]
+    [InlineData("(() => { const o = CS.Scripted.Calc.NewObject(); o.SetActive(false); o.Transform.Position = { x: 1, y: 2, z: 3 }; return [o.Name, o.ActiveSelf, o.Transform.Position.y].join(); })()", "hero,false,2")]
+    [InlineData("(() => { const o = CS.Scripted.Calc.NewObject(); return [typeof o.AddComponent, typeof o.GetType, typeof o.Transform.GetType].join(); })()", "undefined,undefined,undefined")]
     public void ValuesCrossByTheConventions(string code, string expected) => Assert.Equal(expected, _scripts.Eval(code));
 
     [Fact]
@@ -76,10 +79,25 @@ public sealed class BindingTests : IDisposable
     [InlineData("CS.Scripted.Calc.Keep(5)", "Calc.Keep")]
     [InlineData("CS.Scripted.Calc.Add(1)", "Calc.Add")]
     [InlineData("new CS.Scripted.Calc().Accumulate('x')", "Calc.Accumulate")]
+    [InlineData("new CS.Scripted.Calc().Speed = 'fast'", "Calc.Speed")]
+    [InlineData("new CS.Scripted.Calc().Name = 5", "Calc.Name")]
     public void WrongArgumentsAreTypeErrorsNamingTheMember(string code, string member)
     {
         var text = (string)_scripts.Eval($"try {{ {code}; 'no error' }} catch (e) {{ e.message }}")!;
         Assert.Contains("TypeError", text);
         Assert.Contains(member, text);
+    }
+
+    [Fact]
+    public void NumberCallsAndSettersAllocateNothing()
+    {
+        var loop = (Microsoft.ClearScript.ScriptObject)_scripts.Eval("""
+            (n) => { const c = new CS.Scripted.Calc(); let s = 0; for (let i = 0; i < n; i++) { s = CS.Scripted.Calc.Add(i, 1); c.Speed = s; } return s; }
+            """)!;
+        loop.InvokeAsFunction(2_000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        loop.InvokeAsFunction(20_000);
+        var perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 40_000.0;
+        Assert.True(perCall < 0.5, $"{perCall:F2} bytes per call");
     }
 }

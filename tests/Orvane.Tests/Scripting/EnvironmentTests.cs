@@ -21,27 +21,35 @@ public sealed class EnvironmentTests : IDisposable
     [Fact]
     public void AnErrorAfterAnAwaitIsLoggedWithItsFileAndLine()
     {
-        _scripts.Module("Game/fails.mjs", "await CS.Scripted.Calc.Later(1);\nthrow new Error('late failure');\n");
-        _scripts.Engine.StepUntil(() => _scripts.Engine.Errors.Any(e => e.Contains("late failure")), 20, "the logged rejection");
-        var entry = _scripts.Engine.Log.Last(e => e.Message.Contains("late failure"));
+        _scripts.Source.DebugPaths["Game/fails.mjs"] = "/game/src/fails.js";
+        _scripts.Source.Modules["Game/helper.mjs"] = "export const frames = 1;";
+        using var sink = new StackSink();
+        _scripts.Module("Game/fails.mjs", "import { frames } from './helper.mjs';\nawait CS.Scripted.Calc.Later(frames);\nthrow new Error('late failure');\n");
+        _scripts.Engine.StepUntil(() => sink.Entries.Any(e => e.Message.Contains("late failure")), 20, "the logged rejection");
+        var entry = sink.Entries.Single(e => e.Message.Contains("late failure"));
         Assert.Equal(LogKind.Exception, entry.Kind);
-        Assert.Contains("late failure", entry.Message);
+        Assert.Contains("at /game/src/fails.js:3", entry.Stack);
+    }
+
+    [Fact]
+    public void OnlyRejectionsStillUnhandledAfterTheMicrotasksAreLogged()
+    {
+        using var sink = new StackSink();
+        _scripts.Module("Game/late.mjs", """
+            const handledLater = Promise.reject(new Error('handled later'));
+            queueMicrotask(() => handledLater.catch(() => {}));
+            Promise.reject(new Error('never handled'));
+            """);
+        _scripts.Engine.Step(2);
+        Assert.Equal(["Unhandled promise rejection: never handled"], sink.Entries.Where(e => e.Kind == LogKind.Exception).Select(e => e.Message));
     }
 
     [Fact]
     public void TheStackOfALoggedRejectionNamesTheModuleAndLine()
     {
-        var sink = new StackSink();
-        EngineLog.AddSink(sink);
-        try
-        {
-            _scripts.Module("Game/stack.mjs", "\n\nPromise.reject(new Error('boom'));\n");
-            Assert.Contains(sink.Stacks, s => s.Contains("Game/stack.mjs:3"));
-        }
-        finally
-        {
-            EngineLog.RemoveSink(sink);
-        }
+        using var sink = new StackSink();
+        _scripts.Module("Game/stack.mjs", "\n\nPromise.reject(new Error('boom'));\n");
+        Assert.Contains(sink.Entries, e => e.Stack.Contains("Game/stack.mjs:3"));
     }
 
     [Fact]
@@ -91,10 +99,14 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => env.Evaluate("1"));
     }
 
-    private sealed class StackSink : ILogSink
+    private sealed class StackSink : ILogSink, IDisposable
     {
-        public List<string> Stacks { get; } = [];
+        public StackSink() => EngineLog.AddSink(this);
 
-        public void Write(LogKind kind, string message, string stackTrace) => Stacks.Add(stackTrace);
+        public List<(LogKind Kind, string Message, string Stack)> Entries { get; } = [];
+
+        public void Write(LogKind kind, string message, string stackTrace) => Entries.Add((kind, message, stackTrace));
+
+        public void Dispose() => EngineLog.RemoveSink(this);
     }
 }

@@ -7,11 +7,14 @@ public sealed class TableModuleSource(IModuleSource fallback) : IModuleSource
 {
     public Dictionary<string, string> Modules { get; } = [];
 
+    /// <summary>What a module of the table names itself in stacks, where that is not its location.</summary>
+    public Dictionary<string, string> DebugPaths { get; } = [];
+
     public bool Exists(string location) => Modules.ContainsKey(location) || fallback.Exists(location);
 
     public string? Read(string location, out string debugPath)
     {
-        debugPath = location;
+        debugPath = DebugPaths.GetValueOrDefault(location, location);
         return Modules.TryGetValue(location, out var text) ? text : fallback.Read(location, out debugPath);
     }
 }

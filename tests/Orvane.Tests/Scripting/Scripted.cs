@@ -13,6 +13,7 @@ public class Calc
     [Script] public static int Created;
     [Script] public string Name = "calc";
     [Script] public int Total { get; private set; }
+    [Script] public float Speed { get; set; }
     [Script] public List<int> Items { get; } = [1, 2, 3];
     [Script] public Dictionary<string, int> Scores { get; } = new() { ["a"] = 1 };
 
@@ -36,6 +37,7 @@ public class Calc
     [Script] public static PlayState State(PlayState state) => state;
     [Script] public static string Call(Func<int, string> format) => format(7);
     [Script] public static Transform NewTransform() => new SceneObject("t").Transform;
+    [Script] public static SceneObject NewObject() => new("hero");
 
     [Script]
     public static async Task<int> Later(int frames)
