@@ -233,8 +233,6 @@ declare namespace CS {
             GetPackageVersion(): string;
             GetAssetInfos(tag: string): object;
             Contains(location: string): boolean;
-            LoadAssetSync(type: object, location: string): object;
-            LoadAssetAsync(type: object, location: string, priority?: number): object;
             LoadSceneAsync(location: string, mode?: number, suspendLoad?: boolean, priority?: number): object;
             readonly PackageName: string;
             readonly Mode: number;
@@ -305,7 +303,6 @@ declare namespace CS {
         }
         class SceneObject {
             SetActive(active: boolean): void;
-            AddComponent(type: object): object;
             Destroy(): void;
             DontDestroyOnLoad(): void;
             ToString(): string;

@@ -85,27 +85,28 @@ internal sealed class MemberCompiler(Marshaller marshal)
             .Select(m => (Method: m, Min: m.GetParameters().Count(p => !p.HasDefaultValue), Max: m.GetParameters().Length, Invoke: Method<TSelf>(type, m, name)))
             .ToArray();
         if (overloads.Length == 1) return overloads[0].Invoke;
+        // The overloads that take each number of arguments, worked out once: a call allocates nothing.
+        var maxCount = overloads.Max(o => o.Max);
+        var byCount = Enumerable.Range(0, maxCount + 1)
+            .Select(count => overloads.Where(o => count >= o.Min && count <= o.Max)
+                .Select(o => (Parameters: o.Method.GetParameters(), o.Invoke)).ToArray())
+            .ToArray();
         return (TSelf self, in V8FastArgs args, in V8FastResult result) =>
         {
             var count = args.Count;
             while (count > 0 && args.IsUndefined(count - 1)) count--;
+            var candidates = count < byCount.Length ? byCount[count] : [];
+            if (candidates.Length == 0) throw new ScriptTypeError($"TypeError: {name}: no overload takes {count} arguments.");
             // Among the overloads that take this many arguments the first whose parameters fit the
             // values wins; when none fits, the first of them reports the wrong argument.
-            var candidates = overloads.Where(o => count >= o.Min && count <= o.Max).ToArray();
-            foreach (var overload in candidates)
+            for (var i = 0; i < candidates.Length; i++)
             {
-                if (candidates.Length > 1 && !marshal.Fits(args, overload.Method.GetParameters(), count)) continue;
-                overload.Invoke(self, args, result);
+                if (candidates.Length > 1 && !marshal.Fits(args, candidates[i].Parameters, count)) continue;
+                candidates[i].Invoke(self, args, result);
                 return;
             }
 
-            if (candidates.Length > 0)
-            {
-                candidates[0].Invoke(self, args, result);
-                return;
-            }
-
-            throw new ScriptTypeError($"TypeError: {name}: no overload takes {count} arguments.");
+            candidates[0].Invoke(self, args, result);
         };
     }
 
