@@ -1,6 +1,7 @@
 using System.Text;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
 
 namespace Orvane.Engine.Packages;
 
@@ -21,6 +22,9 @@ public static class AssetDecoders
         // A sprite over a whole image; atlases and borders come from their own descriptions.
         Register<Sprite>((asset, bytes) => new Sprite(Texture.Decode(bytes, asset.Location), name: asset.Location));
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
+        // A skeleton data asset names its skeleton file and atlases, which it reads on first use.
+        Register<SkeletonDataAsset>((asset, bytes) => SkeletonDataAsset.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".asset");
+        Register<SkeletonAtlas>((asset, bytes) => SkeletonAtlas.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".skatlas");
     }
 
     /// <summary>Registers the decoder of <typeparamref name="T"/>, the default type of the given extensions.</summary>
