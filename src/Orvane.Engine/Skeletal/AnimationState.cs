@@ -104,8 +104,10 @@ public sealed class AnimationState(SkeletonData data)
             if (_tracks[i] is not { } entry) continue;
             if (entry.MixingFrom is { } from)
             {
-                from.Animation.Apply(skeleton, from.TrackTime, from.Loop);
-                entry.Animation.Apply(skeleton, entry.TrackTime, entry.Loop, Math.Min(1, entry.MixTime / entry.MixDuration));
+                // The old pose fades towards the setup pose as the new one fades in over both.
+                var mix = Math.Min(1, entry.MixTime / entry.MixDuration);
+                from.Animation.Apply(skeleton, from.TrackTime, from.Loop, 1 - mix);
+                entry.Animation.Apply(skeleton, entry.TrackTime, entry.Loop, mix);
             }
             else
             {

@@ -28,8 +28,9 @@ public sealed class AttachmentTimeline(int slot, float[] times, string?[] names)
 
     public override void Apply(Skeleton skeleton, float time, float alpha)
     {
-        // An attachment cannot be half shown: the animation that weighs more decides.
-        if (alpha < 0.5f) return;
+        // An attachment cannot be half shown: the animation that weighs more decides. Before the
+        // first key the slot keeps what it shows.
+        if (alpha < 0.5f || time < Times[0]) return;
         var name = Names[KeyAt(time)];
         var slot = skeleton.Slots[Slot];
         if (slot.AttachmentName == name) return;

@@ -14,7 +14,7 @@ public enum CurveType : byte
 
 /// <summary>
 /// Keys of one property of one bone or slot at increasing times. Before the first key the first
-/// value holds, after the last key the last one.
+/// value holds (an attachment timeline leaves the slot as it is), after the last key the last one.
 /// </summary>
 public abstract class Timeline
 {
