@@ -9,6 +9,7 @@ namespace Orvane.Engine.Skeletal;
 /// </summary>
 public sealed class Skeleton
 {
+    private readonly Bone[] _bones;
     private readonly Slot[] _drawOrder;
 
     public Skeleton(SkeletonData data, float scale = 1)
@@ -22,6 +23,7 @@ public sealed class Skeleton
             bones[i] = new Bone(bone, bone.Parent is null ? null : bones[bone.Parent.Index]);
         }
 
+        _bones = bones;
         Bones = bones;
         Slots = [.. data.Slots.Select(s => new Slot(s, bones[s.Bone.Index]))];
         _drawOrder = [.. Slots];
@@ -101,7 +103,8 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        foreach (var bone in Bones) bone.SetToSetupPose();
+        // Runs every frame: a loop over the array, not an enumerator over the list.
+        for (var i = 0; i < _bones.Length; i++) _bones[i].SetToSetupPose();
     }
 
     public void SetSlotsToSetupPose()
@@ -120,7 +123,7 @@ public sealed class Skeleton
     {
         var sx = FlipX ? -Scale : Scale;
         var sy = FlipY ? -Scale : Scale;
-        var bones = (Bone[])Bones;
+        var bones = _bones;
         bones[0].UpdateWorld(sx, 0, 0, sy, 0, 0);
         for (var i = 1; i < bones.Length; i++)
         {
