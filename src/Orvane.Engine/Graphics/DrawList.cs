@@ -75,6 +75,14 @@ public sealed class DrawList
         Extend(texture, blend, 6);
     }
 
+    /// <summary>Adds a quad of one colour given clockwise from its top-left corner, its texture coordinates from <paramref name="uv"/>.</summary>
+    public void AddQuad(Texture texture, BlendMode blend, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color, UvRect uv) =>
+        AddQuad(texture, blend,
+            new Vertex(topLeft, color, new Vector2(uv.U0, uv.V0)),
+            new Vertex(topRight, color, new Vector2(uv.U1, uv.V0)),
+            new Vertex(bottomRight, color, new Vector2(uv.U1, uv.V1)),
+            new Vertex(bottomLeft, color, new Vector2(uv.U0, uv.V1)));
+
     /// <summary>Adds triangles whose indices count from the first of the given vertices.</summary>
     public void AddTriangles(Texture texture, BlendMode blend, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {

@@ -40,12 +40,7 @@ public sealed class QuadMesh
             var min = Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomRight, bottomLeft));
             var max = Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomRight, bottomLeft));
             if (!view.Overlaps(min.X, min.Y, max.X, max.Y)) continue;
-            var uv = quad.Uv;
-            list.AddQuad(quad.Texture, blend,
-                new Vertex(topLeft, color, new Vector2(uv.U0, uv.V0)),
-                new Vertex(topRight, color, new Vector2(uv.U1, uv.V0)),
-                new Vertex(bottomRight, color, new Vector2(uv.U1, uv.V1)),
-                new Vertex(bottomLeft, color, new Vector2(uv.U0, uv.V1)));
+            list.AddQuad(quad.Texture, blend, topLeft, topRight, bottomRight, bottomLeft, color, quad.Uv);
             written++;
         }
 

@@ -2,6 +2,7 @@ using System.Text;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
 
 namespace Orvane.Engine.Packages;
 
@@ -23,6 +24,9 @@ public static class AssetDecoders
         Register<Sprite>((asset, bytes) => new Sprite(Texture.Decode(bytes, asset.Location), name: asset.Location));
         Register<AudioClip>((asset, bytes) => AudioClip.Decode(asset.Location, bytes), ".ogg", ".wav");
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
+        // A skeleton data asset names its skeleton file and atlases, which it reads on first use.
+        Register<SkeletonDataAsset>((asset, bytes) => SkeletonDataAsset.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".asset");
+        Register<SkeletonAtlas>((asset, bytes) => SkeletonAtlas.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".skatlas");
     }
 
     /// <summary>Registers the decoder of <typeparamref name="T"/>, the default type of the given extensions.</summary>

@@ -1,0 +1,113 @@
+using Orvane.Engine.Skeletal;
+
+namespace Orvane.Tests.Skeletal;
+
+/// <summary>Tracks: time scales, loops and completions, queued entries, events and the slots an ended animation keyed.</summary>
+public sealed class AnimationStateTests
+{
+    private readonly SkeletonData _data = SkeletonFixture.Read();
+
+    [Fact]
+    public void ALoopCompletesAfterEveryPassAndASinglePlayOnceThenHoldsItsEnd()
+    {
+        var state = new AnimationState(_data);
+        var log = new List<string>();
+        state.Complete += e => log.Add($"{e.Animation.Name}@{e.TrackTime:0.0}");
+        state.SetAnimation(0, "swing", loop: true);
+        state.SetAnimation(1, "move", loop: false);
+        for (var i = 0; i < 8; i++) state.Update(1);
+        // swing lasts 3 s, move 2 s.
+        Assert.Equal(["move@2.0", "swing@3.0", "swing@6.0"], log);
+        Assert.Equal(2f, state.GetCurrent(0)!.AnimationTime, 3);
+        Assert.Equal(2f, state.GetCurrent(1)!.AnimationTime, 3);
+        Assert.True(state.GetCurrent(1)!.IsComplete);
+    }
+
+    [Fact]
+    public void TimeScalesOfTheStateAndTheEntryMultiply()
+    {
+        var state = new AnimationState(_data) { TimeScale = 2 };
+        var entry = state.SetAnimation(0, "swing", loop: false);
+        entry.TimeScale = 0.25f;
+        state.Update(1);
+        Assert.Equal(0.5f, entry.TrackTime, 4);
+        var skeleton = new Skeleton(_data);
+        state.Apply(skeleton);
+        Assert.Equal(90 + 45, skeleton.FindBone("arm")!.Rotation, 3);
+    }
+
+    [Fact]
+    public void AQueuedEntryFollowsWhenTheOneBeforeEndsAndReplacingEndsTheQueue()
+    {
+        var state = new AnimationState(_data);
+        var ended = new List<string>();
+        state.End += e => ended.Add(e.Animation.Name);
+        state.SetAnimation(0, "move", loop: false);
+        var queued = state.AddAnimation(0, "swing", loop: true, delay: 0.5f);
+        state.Update(2.25f);
+        Assert.Equal("move", state.GetCurrent(0)!.Animation.Name);
+        state.Update(0.5f);
+        Assert.Same(queued, state.GetCurrent(0));
+        Assert.Equal(0.25f, queued.TrackTime, 4);
+        Assert.Equal(["move"], ended);
+
+        state.AddAnimation(0, "hurt", loop: false);
+        state.SetAnimation(0, "strike", loop: false);
+        Assert.Equal(["move", "hurt", "swing"], ended);
+        state.Update(5);
+        Assert.Equal("strike", state.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
+    public void EventsFireOncePerPassInTimeOrderWithTheirValues()
+    {
+        var state = new AnimationState(_data);
+        var seen = new List<string>();
+        var entry = state.SetAnimation(0, "strike", loop: true);
+        entry.Event += (e, ev) => seen.Add($"{ev.Int}{ev.Text}@{e.TrackTime:0.00}");
+        state.Update(0.25f);
+        state.Update(0.5f);
+        state.Update(0.5f);
+        // Passes start at 0 and 1: the first event at the start of each, the second half way.
+        Assert.Equal(["3@0.25", "0second@0.75", "3@1.25"], seen);
+    }
+
+    [Fact]
+    public void SlotsKeyedByAReplacedAnimationReturnToTheirSetupWhileDressUpElsewhereStays()
+    {
+        var skeleton = new Skeleton(_data);
+        var state = new AnimationState(_data);
+        skeleton.SetAttachment("back", null);
+        state.SetAnimation(0, "hurt", loop: false);
+        state.Update(1);
+        state.Apply(skeleton);
+        Assert.Equal("blue", skeleton.FindSlot("front")!.AttachmentName);
+        state.SetAnimation(0, "swing", loop: true);
+        state.Apply(skeleton);
+        Assert.Equal("green", skeleton.FindSlot("front")!.AttachmentName);
+        Assert.Equal(1, skeleton.FindSlot("front")!.Color.A);
+        Assert.Null(skeleton.FindSlot("back")!.Attachment);
+    }
+
+    [Fact]
+    public void AMixFadesTheNewAnimationInOverTheOld()
+    {
+        var skeleton = new Skeleton(_data);
+        var state = new AnimationState(_data) { DefaultMix = 1 };
+        state.SetAnimation(0, "swing", loop: false).TrackTime = 1; // held at +90 for a second
+        state.SetAnimation(0, "move", loop: false); // no rotation: back to +0
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        Assert.Equal(90 + 45, skeleton.FindBone("arm")!.Rotation, 3);
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        Assert.Equal(90, skeleton.FindBone("arm")!.Rotation, 3);
+    }
+
+    [Fact]
+    public void AnUnknownAnimationIsRefusedByName()
+    {
+        var error = Assert.Throws<ArgumentException>(() => new AnimationState(_data).SetAnimation(0, "dance", true));
+        Assert.Contains("'dance'", error.Message);
+    }
+}
