@@ -68,11 +68,11 @@ public sealed class UiInputTests
         Assert.Same(bg, ui.Root.HitTest(new Vector2(460, 710)));
 
         bg.Touchable = false;
-        Input.QueuePointerDown(new Vector2(5, 1334 - 5));
+        Input.QueuePointerDown(new Vector2(100, 1334 - 100));
         ui.Engine.Step();
         Assert.Null(ui.Root.TouchTarget);
         Assert.False(ui.Root.IsTouchOnUi);
-        Input.QueuePointerUp(new Vector2(5, 1334 - 5));
+        Input.QueuePointerUp(new Vector2(100, 1334 - 100));
         ui.Engine.Step(2);
     }
 
