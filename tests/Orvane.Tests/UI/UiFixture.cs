@@ -42,14 +42,17 @@ internal sealed class UiFixture : IDisposable
     public object? Load(string name, string extension, Type type)
     {
         Requests.Add(name + extension);
-        return (name, extension) switch
+        return LoadSample(name, extension, type);
+    }
+
+    public static object? LoadSample(string name, string extension, Type type) =>
+        (name, extension) switch
         {
             ("Sample_atlas0", ".png") => Atlas(),
             ("Sample_i4", ".png") => Solid(8, 8, 255, 255, 0),
             _ when File.Exists(Path.Combine(Folder, name + extension)) => File.ReadAllBytes(Path.Combine(Folder, name + extension)),
             _ => null,
         };
-    }
 
     public static Texture Atlas()
     {
