@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.UI;
@@ -156,7 +155,6 @@ public sealed class TextField : UiObject, ITinted
             _ => Height - block,
         };
         var atlas = font.Atlas(pixels);
-        var unitsPerPixel = _fontSize / pixels;
         var baseline = top + metrics.Ascent;
         foreach (var line in lines)
         {
@@ -166,40 +164,12 @@ public sealed class TextField : UiObject, ITinted
                 HorizontalAlignment.Center => (Width - line.Width) / 2,
                 _ => Width - line.Width,
             };
-            AddGlyphs(font, atlas, line, x, baseline, unitsPerPixel);
+            GlyphPlacement.AddLine(_mesh, _text, line, font, atlas, _fontSize, x, baseline, yDown: true);
             baseline += metrics.LineHeight * _lineSpacing;
         }
     }
 
-    private void AddGlyphs(Font font, FontAtlas atlas, TextLine line, float x, float baseline, float unitsPerPixel)
-    {
-        var previous = -1;
-        for (var i = line.Start; i < line.End;)
-        {
-            var codepoint = TextLayout.CodepointAt(_text, i, out var length);
-            i += length;
-            if (previous >= 0) x += font.Kerning(previous, codepoint, _fontSize);
-            previous = codepoint;
-            var glyph = atlas[codepoint];
-            if (!glyph.IsEmpty)
-            {
-                var source = glyph.Source;
-                var page = glyph.Page;
-                var min = new Vector2(x + glyph.OffsetX * unitsPerPixel, baseline + glyph.OffsetY * unitsPerPixel);
-                _mesh.Add(page, min, min + source.Size * unitsPerPixel,
-                    new UvRect(source.X / page.Width, source.Y / page.Height, (source.X + source.Width) / page.Width, (source.Y + source.Height) / page.Height));
-            }
-
-            x += font.Advance(codepoint, _fontSize);
-        }
-    }
-
-    private float BlockHeight(Font font, int lineCount)
-    {
-        if (lineCount == 0) return 0;
-        var metrics = font.Metrics(_fontSize);
-        return metrics.Ascent - metrics.Descent + (lineCount - 1) * metrics.LineHeight * _lineSpacing;
-    }
+    private float BlockHeight(Font font, int lineCount) => GlyphPlacement.BlockHeight(font, _fontSize, lineCount, _lineSpacing);
 
     private void Change<T>(ref T field, T value)
     {

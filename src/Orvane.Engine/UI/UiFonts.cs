@@ -2,7 +2,10 @@ using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.UI;
 
-/// <summary>Fonts by name for text fields. An unknown or empty name gives the default font, and without one the engine's default font.</summary>
+/// <summary>
+/// Fonts by name for text fields. An unknown or empty name gives the default font (the first one
+/// registered, unless another is named), and with none registered the engine's default font.
+/// </summary>
 public sealed class UiFonts
 {
     private readonly Dictionary<string, Font> _fonts = [];
@@ -26,6 +29,7 @@ public sealed class UiFonts
     {
         ArgumentNullException.ThrowIfNull(font);
         _fonts[name] = font;
+        if (_defaultName.Length == 0) _defaultName = name;
         Version++;
     }
 

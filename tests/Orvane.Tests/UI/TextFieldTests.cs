@@ -58,6 +58,6 @@ public sealed class TextFieldTests
         var (minX, maxX, minY, maxY) = Extent(ui.Frame());
         Assert.Equal(200f, (minX + maxX) / 2, 3f);
         Assert.Equal(50f, (minY + maxY) / 2, 6f);
-        Assert.NotNull(centred.Font);
+        Assert.Same(FontFactAttribute.Font, centred.Font); // an unknown name takes the first font registered
     }
 }
