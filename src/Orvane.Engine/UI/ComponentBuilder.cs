@@ -40,7 +40,10 @@ internal static class ComponentBuilder
             ChildKind.Text => Text(d),
             ChildKind.Graph => new Graph
             {
-                Shape = d.Shape, Color = d.Color ?? Graphics.Color.White, LineWidth = d.LineWidth, LineColor = d.LineColor ?? Graphics.Color.Black,
+                Shape = d.Shape,
+                Color = d.Color ?? Graphics.Color.White,
+                LineWidth = d.LineWidth,
+                LineColor = d.LineColor ?? Graphics.Color.Black,
             },
             ChildKind.Group => new Group(),
             _ => Nested(library, owner, d),
@@ -72,8 +75,12 @@ internal static class ComponentBuilder
     {
         var text = new TextField
         {
-            FontName = d.Font, Color = d.Color ?? Graphics.Color.Black, Align = d.Align, VerticalAlign = d.VerticalAlign,
-            Wrap = d.Wrap, LineSpacing = d.LineSpacing,
+            FontName = d.Font,
+            Color = d.Color ?? Graphics.Color.Black,
+            Align = d.Align,
+            VerticalAlign = d.VerticalAlign,
+            Wrap = d.Wrap,
+            LineSpacing = d.LineSpacing,
         };
         if (d.FontSize is { } fontSize) text.FontSize = fontSize;
         if (d.Size is { } size) text.SetSize(size.X, size.Y);

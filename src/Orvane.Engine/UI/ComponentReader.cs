@@ -102,9 +102,15 @@ internal static class ComponentReader
         var size = v.Has("size") ? v.Pair("size", default) : (System.Numerics.Vector2?)null;
         return new PageValues
         {
-            X = position?.X, Y = position?.Y, Width = size?.X, Height = size?.Y,
-            Alpha = v.OptionalNumber("alpha"), Rotation = v.OptionalNumber("rotation"), Visible = v.OptionalFlag("visible"),
-            Text = v.OptionalText("text"), Color = v.Colour("color"),
+            X = position?.X,
+            Y = position?.Y,
+            Width = size?.X,
+            Height = size?.Y,
+            Alpha = v.OptionalNumber("alpha"),
+            Rotation = v.OptionalNumber("rotation"),
+            Visible = v.OptionalFlag("visible"),
+            Text = v.OptionalText("text"),
+            Color = v.Colour("color"),
         };
     }
 

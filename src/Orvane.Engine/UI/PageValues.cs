@@ -40,8 +40,15 @@ public sealed record PageValues
     /// <summary>A record setting every member that either sets, <paramref name="b"/> winning.</summary>
     public static PageValues Merge(PageValues a, PageValues b) => new()
     {
-        X = b.X ?? a.X, Y = b.Y ?? a.Y, Width = b.Width ?? a.Width, Height = b.Height ?? a.Height, Alpha = b.Alpha ?? a.Alpha,
-        Rotation = b.Rotation ?? a.Rotation, Visible = b.Visible ?? a.Visible, Text = b.Text ?? a.Text, Color = b.Color ?? a.Color,
+        X = b.X ?? a.X,
+        Y = b.Y ?? a.Y,
+        Width = b.Width ?? a.Width,
+        Height = b.Height ?? a.Height,
+        Alpha = b.Alpha ?? a.Alpha,
+        Rotation = b.Rotation ?? a.Rotation,
+        Visible = b.Visible ?? a.Visible,
+        Text = b.Text ?? a.Text,
+        Color = b.Color ?? a.Color,
     };
 
     public void ApplyTo(UiObject o)

@@ -52,8 +52,13 @@ public sealed class TextFieldTests
 
         var centred = ui.Root.AddChild(new TextField
         {
-            FontName = "Unknown", Width = 400, Height = 100, FontSize = 30, Align = HorizontalAlignment.Center,
-            VerticalAlign = VerticalAlignment.Middle, Text = "50%",
+            FontName = "Unknown",
+            Width = 400,
+            Height = 100,
+            FontSize = 30,
+            Align = HorizontalAlignment.Center,
+            VerticalAlign = VerticalAlignment.Middle,
+            Text = "50%",
         });
         var (minX, maxX, minY, maxY) = Extent(ui.Frame());
         Assert.Equal(200f, (minX + maxX) / 2, 3f);
