@@ -75,6 +75,17 @@ public sealed class UiRoot : UiComponent, IFrameSystem, IDrawable
     /// <summary>Whether the touch of this frame is over some UI object.</summary>
     public bool IsTouchOnUi => TouchTarget is not null;
 
+    /// <summary>
+    /// Whether a touch may go through the UI to <paramref name="obj"/>: when the UI is not touched,
+    /// or when what is touched is a wrapper showing that object. Touch filters of scene UI ask this.
+    /// </summary>
+    public bool LetsTouchThrough(SceneObject obj) => TouchTarget switch
+    {
+        null => true,
+        SceneWrapper wrapper => wrapper.Wraps(obj),
+        _ => false,
+    };
+
     /// <summary>Heard for every click on any object, after the object's own handlers.</summary>
     public event Action<UiEvent>? AnyClick;
 

@@ -42,6 +42,7 @@ public sealed class UiInputTests
         Input.QueuePointerDown(new Vector2(150, 1334 - 720));
         ui.Engine.Step();
         Assert.Equal(("down", yes), (state.SelectedPage, ui.Root.TouchTarget));
+        Assert.False(ui.Root.LetsTouchThrough(new SceneObject("Ground")));
         Input.QueuePointerMove(new Vector2(600, 100));
         Input.QueuePointerUp(new Vector2(600, 100));
         ui.Engine.Step(2);
@@ -72,6 +73,7 @@ public sealed class UiInputTests
         ui.Engine.Step();
         Assert.Null(ui.Root.TouchTarget);
         Assert.False(ui.Root.IsTouchOnUi);
+        Assert.True(ui.Root.LetsTouchThrough(new SceneObject("Ground")));
         Input.QueuePointerUp(new Vector2(100, 1334 - 100));
         ui.Engine.Step(2);
     }
@@ -91,6 +93,8 @@ public sealed class UiInputTests
         ui.Engine.Step();
 
         Assert.Same(wrapper, ui.Root.TouchTarget);
+        Assert.True(ui.Root.LetsTouchThrough(part));
+        Assert.False(ui.Root.LetsTouchThrough(new SceneObject("Elsewhere")));
         Assert.True(wrapper.Wraps(part) && wrapper.Wraps(hero));
         Assert.False(wrapper.Wraps(new SceneObject("Other")));
         Assert.Same(graph, ui.Root.HitTest(new Vector2(250, 250)));

@@ -26,6 +26,9 @@ public sealed class UiPackageTests
         Assert.Null(library.GetItem("ui://Sample/nothing"));
         Assert.Null(library.GetItem("ui://zzzzi2"));
         Assert.Same(package, library.Add("Sample", (_, _, _) => throw new InvalidOperationException("read again")));
+        library.Remove("Sample");
+        var fromFolder = library.Add("Sample", (name, extension, type) => UiResources.FromFolder(UiFixture.Folder)(name, extension, type) ?? ui.Load(name, extension, type));
+        Assert.NotSame(package, fromFolder);
     }
 
     public static TheoryData<string, string, string, string> Faults => new()
