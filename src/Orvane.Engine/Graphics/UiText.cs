@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Engine.Graphics;
@@ -105,7 +104,6 @@ public sealed class UiText : UiGraphic
             _ => area.Y + block,
         };
         var atlas = font.Atlas(pixels);
-        var unitsPerPixel = _fontSize / pixels;
         _mesh.Clear();
         var baseline = top - metrics.Ascent;
         foreach (var line in lines)
@@ -116,7 +114,7 @@ public sealed class UiText : UiGraphic
                 HorizontalAlignment.Center => area.X + (area.Width - line.Width) / 2,
                 _ => area.X + area.Width - line.Width,
             };
-            AddGlyphs(font, atlas, line, x, baseline, unitsPerPixel);
+            GlyphPlacement.AddLine(_mesh, _text, line, font, atlas, _fontSize, x, baseline, yDown: false);
             baseline -= metrics.LineHeight * _lineSpacing;
         }
 
@@ -125,36 +123,7 @@ public sealed class UiText : UiGraphic
         _layoutValid = true;
     }
 
-    private void AddGlyphs(Font font, FontAtlas atlas, TextLine line, float x, float baseline, float unitsPerPixel)
-    {
-        var previous = -1;
-        for (var i = line.Start; i < line.End;)
-        {
-            var codepoint = TextLayout.CodepointAt(_text, i, out var length);
-            i += length;
-            if (previous >= 0) x += font.Kerning(previous, codepoint, _fontSize);
-            previous = codepoint;
-            var glyph = atlas[codepoint];
-            if (!glyph.IsEmpty)
-            {
-                var source = glyph.Source;
-                var min = new Vector2(x + glyph.OffsetX * unitsPerPixel, baseline - (glyph.OffsetY + source.Height) * unitsPerPixel);
-                var max = min + source.Size * unitsPerPixel;
-                var page = glyph.Page;
-                _mesh.Add(page, min, max, new UvRect(source.X / page.Width, source.Y / page.Height, (source.X + source.Width) / page.Width, (source.Y + source.Height) / page.Height));
-            }
-
-            x += font.Advance(codepoint, _fontSize);
-        }
-    }
-
-    /// <summary>From the top of the first line to the bottom of the last.</summary>
-    private float BlockHeight(Font font, int lineCount)
-    {
-        if (lineCount == 0) return 0;
-        var metrics = font.Metrics(_fontSize);
-        return metrics.Ascent - metrics.Descent + (lineCount - 1) * metrics.LineHeight * _lineSpacing;
-    }
+    private float BlockHeight(Font font, int lineCount) => GlyphPlacement.BlockHeight(font, _fontSize, lineCount, _lineSpacing);
 
     private void Change<T>(ref T field, T value)
     {
