@@ -1,11 +1,14 @@
-// Command kcp-peer is a reliable-UDP echo peer for the client's transport tests: it listens on
-// loopback, prints its address as one line, and sends every message it receives back to the same
-// session unchanged. It stops after -life of wall time, so a forgotten peer never lingers.
+// Command kcp-peer is a reliable-UDP echo peer for the client's transport tests. It listens on
+// loopback, prints its address as one line, keeps one conversation per remote address (its id taken
+// from the first datagram) and sends every whole message back unchanged, as one message. It stops
+// after -life of wall time, so a forgotten peer never lingers.
 package main
 
 import (
+	"encoding/binary"
 	"flag"
 	"fmt"
+	"net"
 	"os"
 	"time"
 
@@ -17,36 +20,42 @@ func main() {
 	life := flag.Duration("life", 2*time.Minute, "exit after this long")
 	flag.Parse()
 
-	listener, err := kcp.ListenWithOptions(*addr, nil, 0, 0)
+	conn, err := net.ListenPacket("udp4", *addr)
 	if err != nil {
 		fmt.Fprintln(os.Stderr, "error:", err)
 		os.Exit(1)
 	}
-	fmt.Println(listener.Addr().String())
-	time.AfterFunc(*life, func() { os.Exit(0) })
+	fmt.Println(conn.LocalAddr().String())
+	deadline := time.Now().Add(*life)
 
-	for {
-		session, err := listener.AcceptKCP()
-		if err != nil {
-			fmt.Fprintln(os.Stderr, "error:", err)
-			os.Exit(1)
+	sessions := map[string]*kcp.KCP{}
+	datagram := make([]byte, 65536)
+	message := make([]byte, 256*1400)
+	for time.Now().Before(deadline) {
+		conn.SetReadDeadline(time.Now().Add(5 * time.Millisecond))
+		if n, from, err := conn.ReadFrom(datagram); err == nil && n >= 24 {
+			session := sessions[from.String()]
+			if session == nil {
+				session = open(conn, from, binary.LittleEndian.Uint32(datagram))
+				sessions[from.String()] = session
+			}
+			session.Input(datagram[:n], true, false)
 		}
-		go echo(session)
+		for _, session := range sessions {
+			for size := session.PeekSize(); size >= 0; size = session.PeekSize() {
+				n := session.Recv(message)
+				session.Send(message[:n])
+			}
+			session.Update()
+		}
 	}
 }
 
-func echo(session *kcp.UDPSession) {
-	defer session.Close()
-	session.SetNoDelay(1, 10, 2, 1)
-	session.SetWindowSize(256, 256)
-	buffer := make([]byte, 256*1400)
-	for {
-		n, err := session.Read(buffer)
-		if err != nil {
-			return
-		}
-		if _, err := session.Write(buffer[:n]); err != nil {
-			return
-		}
-	}
+func open(conn net.PacketConn, remote net.Addr, conv uint32) *kcp.KCP {
+	session := kcp.NewKCP(conv, func(buf []byte, size int) {
+		conn.WriteTo(buf[:size], remote)
+	})
+	session.NoDelay(1, 10, 2, 1)
+	session.WndSize(256, 256)
+	return session
 }
