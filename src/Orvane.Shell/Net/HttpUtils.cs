@@ -30,20 +30,21 @@ public sealed class HttpUtils
         GetText(host, url, callback, timeout).Forget();
     }
 
-    /// <summary>POSTs <paramref name="fields"/> as a URL-encoded form; by default the form goes out labelled as JSON.</summary>
-    [Script]
-    public static Task<HttpResult> Post(string url, Dictionary<string, string>? fields = null, int timeout = 10, string? header = JsonHeader, CancellationToken token = default)
-    {
-        var form = new FormUrlEncodedContent(fields ?? []);
-        return Send(url, form, timeout, header, token);
-    }
-
+    // Declared first: scripts that pass no body get the text form.
     /// <summary>POSTs the exact UTF-8 bytes of <paramref name="data"/>; null or empty sends no body.</summary>
     [Script]
     public static Task<HttpResult> Post(string url, string? data = null, int timeout = 10, string? header = JsonHeader, CancellationToken token = default)
     {
         var body = new ByteArrayContent(string.IsNullOrEmpty(data) ? [] : Encoding.UTF8.GetBytes(data));
         return Send(url, body, timeout, header, token);
+    }
+
+    /// <summary>POSTs <paramref name="fields"/> as a URL-encoded form; by default the form goes out labelled as JSON.</summary>
+    [Script]
+    public static Task<HttpResult> Post(string url, Dictionary<string, string>? fields = null, int timeout = 10, string? header = JsonHeader, CancellationToken token = default)
+    {
+        var form = new FormUrlEncodedContent(fields ?? []);
+        return Send(url, form, timeout, header, token);
     }
 
     private static async Task GetText(Boot_Vop host, string url, Action<string>? callback, int timeout)

@@ -48,6 +48,9 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
     /// <summary>The server's md5 from the handshake reply; null before it.</summary>
     public string? MD5 { get; private set; }
 
+    /// <summary>Whether the socket has connected; it may still be handshaking.</summary>
+    internal bool IsConnected => _socket?.Connected == true;
+
     /// <summary>The socket thread, while it runs.</summary>
     internal Thread? Thread => thread;
 
