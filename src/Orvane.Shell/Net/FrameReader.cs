@@ -27,6 +27,7 @@ public sealed class FrameReader(IFrameHandler handler, byte mask)
             switch (Phase)
             {
                 case SocketReadPhase.Head:
+                    if (_gathered == 0 && TryReadWholeMessage(ref chunk)) break;
                     if (!Gather(ref chunk, _head)) return;
                     BeginFrame();
                     break;
@@ -40,6 +41,23 @@ public sealed class FrameReader(IFrameHandler handler, byte mask)
                     break;
             }
         }
+    }
+
+    // The common case: a game message that lies whole in the chunk is read in place, with no copy
+    // into the head and key buffers.
+    private bool TryReadWholeMessage(ref ReadOnlySpan<byte> chunk)
+    {
+        const int header = WireFormat.HeadLength + WireFormat.KeyLength;
+        if (chunk.Length < header || chunk[4] != WireFormat.GameMessage) return false;
+        var length = BinaryPrimitives.ReadInt32BigEndian(chunk);
+        if (length < WireFormat.KeyLength + 1 || length > WireFormat.MaxLength || chunk.Length - WireFormat.HeadLength + 1 < length) return false;
+        var bodyLength = length - WireFormat.KeyLength - 1;
+        var content = bodyLength == 0 ? [] : chunk.Slice(header, bodyLength).ToArray();
+        var (mainKey, sonKey) = WireFormat.ReadKeys(chunk[WireFormat.HeadLength..]);
+        chunk = chunk[(header + bodyLength)..];
+        WireFormat.Scramble(content, mask);
+        handler.OnMessage(mainKey, sonKey, content);
+        return true;
     }
 
     // Copies what the piece still lacks; true once it is whole (at once for an empty piece).

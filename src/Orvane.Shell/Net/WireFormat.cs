@@ -41,7 +41,13 @@ public static class WireFormat
     /// <summary>Scrambles or unscrambles a body in place: the same XOR both ways.</summary>
     public static void Scramble(Span<byte> body, byte mask)
     {
-        foreach (ref var b in body[..ScrambledCount(body.Length)]) b ^= mask;
+        var count = ScrambledCount(body.Length);
+        var wide = 0x0101_0101_0101_0101UL * mask;
+        var i = 0;
+        // Eight bytes at a time: this runs for every message received.
+        for (; i + 8 <= count; i += 8)
+            BinaryPrimitives.WriteUInt64LittleEndian(body[i..], BinaryPrimitives.ReadUInt64LittleEndian(body[i..]) ^ wide);
+        for (; i < count; i++) body[i] ^= mask;
     }
 
     /// <summary>A game-message frame for <paramref name="body"/>, scrambled in the frame; the body itself is left as it was.</summary>
