@@ -15,6 +15,7 @@ declare namespace CS {
     }
     class Boot_Vop {
         static readonly Instance: CS.Boot_Vop;
+        FakeDisconnect: boolean;
         readonly DropCurve: CS.Engine.Curve;
         readonly HitShakeCurve: CS.Engine.Curve;
         varInt: number;
@@ -140,11 +141,30 @@ declare namespace CS {
         static FGUIScale: { x: number, y: number };
         private constructor();
     }
+    class HttpUtils {
+        static RequestGetText(url: string, callback: ((obj: string) => void), timeout?: number): void;
+        static Post(url: string, data?: string, timeout?: number, header?: string, token?: object): Promise<CS.cfg.HttpResult>;
+        static Post(url: string, fields?: Dictionary<string, string>, timeout?: number, header?: string, token?: object): Promise<CS.cfg.HttpResult>;
+        constructor();
+    }
     class Log {
         static LogInfo(obj: any): void;
         static LogWarning(obj: any): void;
         static LogError(obj: any): void;
         private constructor();
+    }
+    class NetMgr {
+        Connect(socketType: number, ip: string, port: number): void;
+        Connect(socketType: number, ip: string, port: number): void;
+        Disconnect(socketType: number): void;
+        Disconnect(socketType: number): void;
+        DisconnectAll(): void;
+        SendMessage(socketType: number, mainKey: number, sonKey: number, data: ArrayBuffer): void;
+        SendMessage(socketType: number, mainKey: number, sonKey: number, data: ArrayBuffer): void;
+        HasSocket(socketType: number): boolean;
+        HasSocket(socketType: number): boolean;
+        constructor();
+        static readonly Instance: CS.NetMgr;
     }
     class TSEvent {
         static readonly TS2CS: string;
@@ -382,6 +402,14 @@ declare namespace CS {
             static DecodeBase64(result: string): string;
             static DecodeBase64(encoding: string, result: string): string;
             constructor();
+        }
+    }
+    namespace cfg {
+        class HttpResult {
+            success: boolean;
+            error: string;
+            result: string;
+            private constructor();
         }
     }
 }

@@ -42,6 +42,21 @@ public sealed class Boot_Vop : FrameForwarder
     /// <summary>The second scene's start-up object once the scene has been created.</summary>
     [Script] public static Boot_Vop? Instance => _instance;
 
+    /// <summary>
+    /// A debug switch for the scripts: while on, every new game connection is refused locally; turning
+    /// it on closes the open ones at once.
+    /// </summary>
+    [Script]
+    public bool FakeDisconnect
+    {
+        get => GlobalVar.FakeDisconnect;
+        set
+        {
+            GlobalVar.FakeDisconnect = value;
+            if (value) NetMgr.Instance.DisconnectAll();
+        }
+    }
+
     [Script] public Curve? DropCurve => _dropCurve;
 
     [Script] public Curve? HitShakeCurve => _hitShakeCurve;
@@ -81,6 +96,8 @@ public sealed class Boot_Vop : FrameForwarder
         Log.LogInfo("OnApplicationPause: " + paused);
         EventCenter.Dispatch(ApplicationPauseEvent, paused);
     }
+
+    protected override void OnApplicationQuit() => NetMgr.Instance.DisconnectAll();
 
     protected override void OnDestroy()
     {

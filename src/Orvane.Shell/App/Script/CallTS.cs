@@ -42,9 +42,13 @@ public static class CallTS
         }
         catch (Exception e)
         {
-            throw Failure(string.Format(CultureInfo.InvariantCulture, "TS接收到 c_{0}_{1} 时出现异常：\n", mainKey, sonKey), e);
+            throw ProtoFailure(mainKey, sonKey, e);
         }
     }
+
+    /// <summary>The error raised in place of one a handler of a received message raised.</summary>
+    internal static ScriptCallException ProtoFailure(int mainKey, int sonKey, Exception e) =>
+        Failure(string.Format(CultureInfo.InvariantCulture, "TS接收到 c_{0}_{1} 时出现异常：\n", mainKey, sonKey), e);
 
     /// <summary>The error raised in place of a script's: <paramref name="context"/> followed by the full text of what the script raised.</summary>
     internal static ScriptCallException Failure(string context, Exception e) => new(context + ScriptErrors.Describe(e), e);

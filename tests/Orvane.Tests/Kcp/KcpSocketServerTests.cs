@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Orvane.Engine.Kcp;
+using Orvane.Tests.Net;
+
+namespace Orvane.Tests.Kcp;
+
+[Collection(EngineCollection.Name)]
+public sealed class KcpSocketServerTests : IDisposable
+{
+    private readonly NetProbe _net = new();
+
+    public void Dispose() => _net.Dispose();
+
+    /// <summary>A KCP server of the test's own on loopback, driven by hand.</summary>
+    private sealed class Server : IKcpOutput, IDisposable
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly byte[] _buffer = new byte[65536];
+        private EndPoint? _client;
+
+        public Socket Socket { get; } = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+
+        public KcpConnection? Kcp { get; private set; }
+
+        public int Port => ((IPEndPoint)Socket.LocalEndPoint!).Port;
+
+        public Server() => Socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+
+        public List<byte[]> Pump()
+        {
+            while (Socket.Available > 0)
+            {
+                EndPoint from = new IPEndPoint(IPAddress.Any, 0);
+                var n = Socket.ReceiveFrom(_buffer, ref from);
+                _client ??= from;
+                Kcp ??= NewConnection(BitConverter.ToUInt32(_buffer, 0));
+                Kcp.Input(_buffer.AsSpan(0, n));
+            }
+
+            Kcp?.Update((uint)_clock.ElapsedMilliseconds);
+            return Kcp is null ? [] : LossyLink.Drain(Kcp);
+        }
+
+        private KcpConnection NewConnection(uint conv)
+        {
+            var kcp = new KcpConnection(conv, this);
+            kcp.SetNoDelay(true, 10, 2, true);
+            return kcp;
+        }
+
+        public void Output(byte[] buffer, int avalidLength) => Socket.SendTo(buffer.AsSpan(0, avalidLength), SocketFlags.None, _client!);
+
+        public void Dispose() => Socket.Dispose();
+    }
+
+    [KcpPeerFact]
+    public void OpensAndExchangesMessagesWithTheForeignPeerAndClosesOnce()
+    {
+        using var peer = new KcpPeer();
+        var client = new KcpSocketServer(GameSocketType.Chat);
+        client.Connect("127.0.0.1", peer.EndPoint.Port);
+        // The peer echoes the handshake request, which reads as a reply without heartbeats.
+        _net.StepUntil(() => _net.Saw("open Chat"), "SocketOnOpen");
+
+        var body = new byte[5000];
+        new Random(3).NextBytes(body);
+        client.SendMessage(70000, 12, body);
+        _net.StepUntil(() => _net.Messages.Count == 1, "the echoed message");
+        Assert.Equal((70000 & 0xFFFF, 12), (_net.Messages[0].Main, _net.Messages[0].Son));
+        Assert.Equal(body, _net.Messages[0].Body);
+
+        client.Disconnect();
+        client.Disconnect();
+        Assert.Equal(["open Chat", "close Chat"], _net.Events);
+        Assert.Contains("Disconnect! SocketType = Chat,True", _net.Shell.Messages);
+        _net.StepUntil(() => client.ReceiveLoop.IsCompleted, "the receive loop ending");
+    }
+
+    [Fact]
+    public void TakesOnlyTheServersDatagramsIgnoresShortMessagesAndClosesWhenTold()
+    {
+        using var server = new Server();
+        using var stranger = new Server();
+        var client = new KcpSocketServer(GameSocketType.Main);
+        client.Connect("127.0.0.1", server.Port);
+        Assert.InRange(client.LocalPort, 18800, 19800);
+        var handshake = Pump(server, m => m.Count > 0).Single();
+        Assert.Equal([2, .. "{\"md5\":null}"u8], handshake);
+
+        // Another sender with the same conversation id is not listened to.
+        var impostor = new KcpConnection(server.Kcp!.Conv, new ToClient(stranger.Socket, client.LocalPort));
+        impostor.Send([1, 0, 9, 0, 9, 42]);
+        impostor.Update(1);
+
+        server.Kcp.Send([2, .. "{\"heartbeat\":0,\"md5\":\"m\"}"u8]);
+        server.Kcp.Send([1, 0, 5]);
+        server.Kcp.Send([1, 0, 7, 0, 8, 99]);
+        Pump(server, _ => _net.Messages.Count == 1);
+        Assert.Equal((7, 8), (_net.Messages[0].Main, _net.Messages[0].Son));
+        Assert.Equal([99], _net.Messages[0].Body);
+        Assert.Equal("m", client.MD5);
+        Assert.Equal(["open Main"], _net.Events);
+
+        server.Kcp.Send([KcpSocketServer.CloseMessage]);
+        Pump(server, _ => _net.Saw("close Main"));
+        Assert.Single(_net.Messages);
+        Assert.False(NetMgr.Instance.HasSocket(GameSocketType.Main));
+    }
+
+    private sealed class ToClient(Socket socket, int port) : IKcpOutput
+    {
+        public void Output(byte[] buffer, int avalidLength) =>
+            socket.SendTo(buffer.AsSpan(0, avalidLength), SocketFlags.None, new IPEndPoint(IPAddress.Loopback, port));
+    }
+
+    private List<byte[]> Pump(Server server, Func<List<byte[]>, bool> until)
+    {
+        var received = new List<byte[]>();
+        _net.StepUntil(() =>
+        {
+            received.AddRange(server.Pump());
+            return until(received);
+        }, "the exchange");
+        return received;
+    }
+}
