@@ -200,7 +200,8 @@ public sealed class MixTests : IDisposable
         for (var i = 0; i < 32; i++) Source(Sounds.Ramp(10_000 + i), s => (s.Loop, s.Pitch, s.PanStereo) = (true, 0.5f + i / 20f, i / 16f - 1)).Play();
         var mixer = AudioDevice.Mixer;
         var block = new float[1024];
-        mixer.Render(block);
+        // Warm up first: the runtime compiles the mixing loops anew as they get hot, on this thread.
+        for (var i = 0; i < 200; i++) mixer.Render(block);
         Assert.Equal(32, mixer.PlayingVoices);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -135,7 +135,8 @@ public sealed class SkeletonRenderTests
             renderer.Player.State.Complete += _ => { };
         }
 
-        draw.Engine.Step(10);
+        // Warm up first: the runtime compiles hot loops anew as they get hot, on this thread.
+        draw.Engine.Step(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
         draw.Engine.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -105,7 +105,8 @@ public sealed class UiDrawTests
         main.GetChild("Content")!.Text = "有资源需要更新，是否进行下载？\n（下载需要消耗4.88MB）";
         main.GetChild<Graph>("marker")!.Content = new SceneWrapper(DrawFixture.Sprite("Hero", DrawFixture.Texture("hero")).SceneObject);
         main.GetChild<UiComponent>("Clipped")?.Dispose();
-        ui.Engine.Step(5);
+        // Warm up first: the runtime compiles hot loops anew as they get hot, on this thread.
+        ui.Engine.Step(60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         ui.Engine.Step(10);
