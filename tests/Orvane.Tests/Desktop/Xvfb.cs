@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Orvane.Tests.Desktop;
 
 /// <summary>An X server of the test's own on a free display, ended by its process id.</summary>
-internal sealed class Xvfb : IDisposable
+internal sealed partial class Xvfb : IDisposable
 {
     public const string Program = "/usr/bin/Xvfb";
 
@@ -11,7 +11,7 @@ internal sealed class Xvfb : IDisposable
 
     public Xvfb(int width = 1280, int height = 1024)
     {
-        Display = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        Display = Enumerable.Range(90, 1000).First(IsFree);
         var start = new ProcessStartInfo(Program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in (string[])[$":{Display}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]) start.ArgumentList.Add(argument);
         _process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
@@ -27,12 +27,39 @@ internal sealed class Xvfb : IDisposable
 
     public static bool Installed => File.Exists(Program);
 
+    /// <summary>
+    /// A display is free when no server holds its lock. A lock whose process is gone is stale: the
+    /// server starts over it and cleans it up.
+    /// </summary>
+    private static bool IsFree(int display)
+    {
+        var lockFile = $"/tmp/.X{display}-lock";
+        if (!File.Exists(lockFile)) return !File.Exists($"/tmp/.X11-unix/X{display}");
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && !Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Asks the server to end, so that it removes its lock and socket, and kills it only if it does not.</summary>
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill();
+        if (!_process.HasExited)
+        {
+            _ = Terminate(_process.Id, 15);
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(5))) _process.Kill();
+        }
+
         _process.WaitForExit();
         _process.Dispose();
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Terminate(int pid, int signal);
 }
 
 /// <summary>A test that needs Xvfb: skipped with its reason where it is missing, and run (so failing) where CI is set.</summary>
