@@ -1,3 +1,5 @@
+using Orvane.Engine.Animation;
+
 namespace Orvane.Engine.UI;
 
 public enum TransitionProperty
@@ -160,15 +162,16 @@ public sealed class Transition(string name, IReadOnlyList<TransitionTrack> track
     }
 }
 
+/// <summary>The transition curves are the engine's easing curves under the names packages give them.</summary>
 internal static class Eases
 {
-    public static float Apply(Ease ease, float t) => ease switch
+    public static float Apply(Ease ease, float t) => Easing.Curve(ease switch
     {
-        Ease.QuadIn => t * t,
-        Ease.QuadOut => t * (2 - t),
-        Ease.QuadInOut => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t),
-        Ease.SineInOut => (1 - MathF.Cos(t * MathF.PI)) / 2,
-        Ease.BackOut => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2),
-        _ => t,
-    };
+        Ease.QuadIn => Animation.Ease.InQuad,
+        Ease.QuadOut => Animation.Ease.OutQuad,
+        Ease.QuadInOut => Animation.Ease.InOutQuad,
+        Ease.SineInOut => Animation.Ease.InOutSine,
+        Ease.BackOut => Animation.Ease.OutBack,
+        _ => Animation.Ease.Linear,
+    }, t);
 }

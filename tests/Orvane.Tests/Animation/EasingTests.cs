@@ -35,6 +35,7 @@ public sealed class EasingTests
     [InlineData(Ease.OutElastic, 0.5f, 1.015625f)]
     [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
     [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    [InlineData(Ease.InOutBack, 0.25f, -0.0996818f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
     [InlineData(Ease.Flash, 0.2f, 1f)]
@@ -44,7 +45,7 @@ public sealed class EasingTests
     [InlineData(Ease.OutFlash, 0.1f, 0.75f)]
     [InlineData(Ease.InOutFlash, 0.05f, 0.125f)]
     public void CurvesHaveTheirStandardValues(Ease ease, float t, float expected) =>
-        Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 1e-5f);
 
     [Fact]
     public void InOutCurvesAreSymmetricAndOutCurvesMirrorTheirIn()
