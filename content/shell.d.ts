@@ -254,6 +254,10 @@ declare namespace CS {
             GetAssetInfos(tag: string): object;
             Contains(location: string): boolean;
             LoadSceneAsync(location: string, mode?: number, suspendLoad?: boolean, priority?: number): object;
+            RequestPackageVersionAsync(appendTimeTicks?: boolean, timeout?: number): Promise<object>;
+            UpdatePackageManifestAsync(packageVersion: string, autoSaveVersion?: boolean, timeout?: number): Promise<string>;
+            SavePackageVersion(): string;
+            CreateResourceDownloader(downloadingMaxNumber: number, failedTryAgain: number, timeout: number): object;
             readonly PackageName: string;
             readonly Mode: number;
             readonly IsInitialized: boolean;

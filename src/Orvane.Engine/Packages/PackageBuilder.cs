@@ -1,10 +1,10 @@
-using System.Security.Cryptography;
+using System.Text;
 
 namespace Orvane.Engine.Packages;
 
 /// <summary>
-/// Writes a content folder as a package: one bundle file per bundle name, the manifest of the version
-/// and the version file. The same folder and version always give the same bytes.
+/// Writes a content folder as a package: one bundle file per bundle name, the manifest of the version,
+/// its hash file and the version file. The output folder is all that an update server needs to serve. The same folder and version always give the same bytes.
 /// </summary>
 public static class PackageBuilder
 {
@@ -31,7 +31,7 @@ public static class PackageBuilder
             encipher?.Invoke(bytes);
             var name = group.Key + BundleExtension;
             File.WriteAllBytes(Path.Combine(outputFolder, name), bytes);
-            bundles.Add(new BundleInfo(name, bytes.Length, Convert.ToHexStringLower(SHA256.HashData(bytes))));
+            bundles.Add(new BundleInfo(name, bytes.Length, FileHash.Hex(bytes)));
         }
 
         var manifest = new PackageManifest
@@ -41,7 +41,10 @@ public static class PackageBuilder
             Assets = [.. assets.Select(a => a with { Bundle = a.Bundle + BundleExtension })],
             Bundles = bundles,
         };
-        File.WriteAllText(Path.Combine(outputFolder, PackageManifest.FileName(rules.Name, version)), manifest.ToJson());
+        var manifestBytes = Encoding.UTF8.GetBytes(manifest.ToJson());
+        File.WriteAllBytes(Path.Combine(outputFolder, PackageManifest.FileName(rules.Name, version)), manifestBytes);
+        File.WriteAllText(Path.Combine(outputFolder, PackageManifest.HashFileName(rules.Name, version)), FileHash.Hex(manifestBytes));
+        // Written last, so a client that reads the version while a pack is running finds the files it names.
         File.WriteAllText(Path.Combine(outputFolder, PackageManifest.VersionFileName(rules.Name)), version);
         return manifest;
     }

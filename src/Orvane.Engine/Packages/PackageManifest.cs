@@ -18,6 +18,8 @@ public sealed class PackageManifest
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
+        // The same manifest gives the same bytes, and so the same published hash, on every platform.
+        NewLine = "\n",
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
@@ -45,6 +47,9 @@ public sealed class PackageManifest
 
     /// <summary>The manifest file of one version of a package.</summary>
     public static string FileName(string packageName, string version) => $"{packageName}_{version}.manifest.json";
+
+    /// <summary>The file beside the version file that holds the SHA-256 (lower-case hex) of one version's manifest file.</summary>
+    public static string HashFileName(string packageName, string version) => $"{packageName}_{version}.manifest.sha256";
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 

@@ -31,11 +31,17 @@ internal sealed class FolderStorage : IPackageStorage
     }
 }
 
-/// <summary>Bundles in a folder, opened through the decryption hook when there is one, each once.</summary>
-internal sealed class BundleStorage(string folder, PackageManifest manifest, IDecryptionServices? decryption) : IPackageStorage
+/// <summary>Bundles found by <paramref name="locate"/>, opened through the decryption hook when there is one, each once.</summary>
+internal sealed class BundleStorage(Func<BundleInfo, string> locate, PackageManifest manifest, IDecryptionServices? decryption) : IPackageStorage
 {
     private readonly Dictionary<string, BundleReader> _open = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+
+    /// <summary>Bundles lying in one folder under their own names.</summary>
+    public BundleStorage(string folder, PackageManifest manifest, IDecryptionServices? decryption)
+        : this(info => Path.Combine(folder, info.Name), manifest, decryption)
+    {
+    }
 
     public PackageManifest Manifest { get; } = manifest;
 
@@ -47,7 +53,7 @@ internal sealed class BundleStorage(string folder, PackageManifest manifest, IDe
         {
             if (_open.TryGetValue(name, out var reader)) return reader;
             var info = Manifest.FindBundle(name) ?? throw new InvalidDataException($"the manifest lists no bundle '{name}'");
-            var path = Path.Combine(folder, info.Name);
+            var path = locate(info);
             var length = new FileInfo(path).Length;
             if (length != info.Size)
                 throw new InvalidDataException($"bundle '{name}' holds {length} bytes where the manifest says {info.Size}");

@@ -8,8 +8,10 @@ namespace Orvane.Engine.Packages;
 /// A resource package: its manifest and its assets by location. Loads never raise: a handle says
 /// whether the load succeeded and why not. A loaded asset stays loaded and the same object is handed
 /// out again. Asynchronous loads read and decode off the main thread and complete in a later frame.
+/// In host and web modes the package is brought up to date from an update server (see the update
+/// operations).
 /// </summary>
-public sealed class ResourcePackage : IAssetResolver
+public sealed partial class ResourcePackage : IAssetResolver
 {
     private readonly Dictionary<(string, Type), object> _loaded = [];
     private IPackageStorage? _storage;
@@ -46,6 +48,7 @@ public sealed class ResourcePackage : IAssetResolver
     {
         EditorSimulationParameters p => new FolderStorage(p.ContentFolder, PackageName),
         OfflineParameters p => OpenPacked(p),
+        RemoteParameters p => RemoteStorage.Open(PackageName, p),
         _ => throw new NotSupportedException($"the play mode {parameters.Mode} is not available in this build"),
     };
 
