@@ -13,6 +13,21 @@ declare namespace CS {
         constructor();
         static readonly Inst: CS.AssetMgr;
     }
+    class AudioMgr {
+        IsEnabled(type: number): boolean;
+        GetVolume(type: number): number;
+        SetEnabled(type: number, value: boolean): void;
+        SetVolume(type: number, value: number): void;
+        PlayBackgroundMusic(file: number, fade?: boolean): void;
+        StopBackgroundMusic(fade?: boolean): void;
+        PlaySoundEffect(file: number, timeScale?: number, loop?: boolean): Promise<CS.SoundEffect>;
+        Update(deltaTime: number): void;
+        constructor();
+        static readonly Instance: CS.AudioMgr;
+        readonly hook: CS.Engine.SceneObject;
+        mute: boolean;
+        FadeSpeed: number;
+    }
     class Boot_Vop {
         static readonly Instance: CS.Boot_Vop;
         FakeDisconnect: boolean;
@@ -166,6 +181,16 @@ declare namespace CS {
         constructor();
         static readonly Instance: CS.NetMgr;
     }
+    class SoundEffect {
+        IsOver(): boolean;
+        SetAudioSourceEnabled(flag: boolean): void;
+        constructor();
+        file: number;
+        audioSource: CS.Engine.AudioSource;
+        isLoading: boolean;
+        duration: number;
+        time: number;
+    }
     class TSEvent {
         static readonly TS2CS: string;
         static readonly CS2TS: string;
@@ -197,6 +222,31 @@ declare namespace CS {
             static Linear(t0: number, v0: number, t1: number, v1: number): CS.Engine.Curve;
             Evaluate(time: number): number;
             readonly Keys: object;
+            private constructor();
+        }
+        class AudioSource {
+            Play(): void;
+            Stop(): void;
+            Pause(): void;
+            UnPause(): void;
+            Clip: object;
+            Volume: number;
+            Pitch: number;
+            PanStereo: number;
+            Loop: boolean;
+            Mute: boolean;
+            PlayOnAwake: boolean;
+            OutputAudioMixerGroup: object;
+            readonly IsPlaying: boolean;
+            Time: number;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
             private constructor();
         }
         class Sprite {

@@ -3,7 +3,9 @@
 
 Writes the opening theme to content/main/Music/ and six effects to content/main/Sounds/: the
 short percussive ones as 16-bit wave files, the chimes and the theme as Ogg Vorbis (through
-Debian's oggenc, package vorbis-tools). Everything is made from sines and seeded noise, so a run
+Debian's oggenc, package vorbis-tools). It also writes the sounds that the audio table numbers,
+as content/main/Sounds/{File}.ogg: the two themes (1 the opening, 2 the town) and the effects of
+the fixed occasions (3 a box opening, 4 a portal, 5 a pick-up, 6 a step, 7 success, 8 failure). Everything is made from sines and seeded noise, so a run
 gives the same sounds every time. The theme is rendered on a ring as long as the loop: a note that
 rings past the end carries on at the start, so the loop has no seam.
 
@@ -154,7 +156,33 @@ def failure(rng):
     return out
 
 
-# The opening theme: eight bars in A minor at 120 beats a minute, looping.
+def open_box(rng):
+    """A lid knocked open, then a bright rising spread of bells over a fading shimmer."""
+    out = [0.0] * int(1.3 * RATE)
+    add(out, 0, thump(150, 60, 0.25, 0.06), 0.8)
+    add(out, 0, noise_burst(rng, 0.12, 0.02, smooth=0.7), 0.5)
+    for k, midi in enumerate((72, 79, 84, 88, 91)):
+        add(out, int((0.1 + k * 0.05) * RATE), bell(hz(midi), 1.1 - k * 0.05, decay=0.45, brightness=0.9), 0.3)
+    add(out, int(0.1 * RATE), noise_burst(rng, 1.0, 0.3, smooth=0.2), 0.04)
+    return out
+
+
+def portal(rng):
+    """A swelling hum that sweeps upwards with a quick wobble, and dies away."""
+    out, phase = [], 0.0
+    length = 1.4
+    for i in range(int(length * RATE)):
+        t = i / RATE
+        f = 110 * 2 ** (2 * t / length)
+        phase += TAU * f / RATE
+        level = min(1.0, t / 0.5) * math.exp(-max(0.0, t - 0.7) / 0.25)
+        wobble = 0.75 + 0.25 * math.sin(TAU * 7 * t)
+        out.append(level * wobble * (math.sin(phase) + 0.4 * math.sin(2.01 * phase) + 0.2 * math.sin(3.02 * phase)))
+    add(out, 0, noise_burst(rng, length, 0.6, smooth=0.9), 0.3)
+    return out
+
+
+# The themes, looping: a chord a bar under a bell melody, with bass, kick and hats.
 
 BPM = 120
 BEAT = 60 / BPM
@@ -175,27 +203,49 @@ MELODY = [  # (beat, beats long, MIDI note)
 ]
 
 
-def opening(rng):
-    length = int(BARS * 4 * BEAT * RATE)
+# The town: four bars in F major at 96 beats a minute, calmer, with no kick.
+
+TOWN_BPM = 96
+TOWN_CHORDS = [(53, 57, 60), (58, 62, 65), (48, 52, 55), (53, 57, 60)]
+TOWN_MELODY = [
+    (0, 1.5, 72), (1.5, 0.5, 74), (2, 2, 77),
+    (4, 1, 74), (5, 1, 72), (6, 2, 70),
+    (8, 1, 67), (9, 1, 70), (10, 1.5, 72), (11.5, 0.5, 74),
+    (12, 1, 72), (13, 1, 69), (14, 2, 65),
+]
+
+
+def theme(rng, bpm, chords, melody, kick=True):
+    beat_s = 60 / bpm
+    length = int(len(chords) * 4 * beat_s * RATE)
     left, right = [0.0] * length, [0.0] * length
 
     def place(samples, beat, gain, pan):
-        start = int(beat * BEAT * RATE)
+        start = int(beat * beat_s * RATE)
         add(left, start, samples, gain * min(1.0, 1 - pan), ring=True)
         add(right, start, samples, gain * min(1.0, 1 + pan), ring=True)
 
-    for bar, chord in enumerate(CHORDS):
-        place(pad([hz(n) for n in chord], 4 * BEAT), bar * 4, 0.16, 0.0)
+    for bar, chord in enumerate(chords):
+        place(pad([hz(n) for n in chord], 4 * beat_s), bar * 4, 0.16, 0.0)
         root = hz(chord[0] - 12)
         for beat in (0, 1.5, 2, 3):
-            place(pluck(root, BEAT * 1.5), bar * 4 + beat, 0.30, -0.2)
-        for beat in (0, 2):
-            place(thump(140, 48, 0.3, 0.08), bar * 4 + beat, 0.32, 0.0)
+            place(pluck(root, beat_s * 1.5), bar * 4 + beat, 0.30, -0.2)
+        if kick:
+            for beat in (0, 2):
+                place(thump(140, 48, 0.3, 0.08), bar * 4 + beat, 0.32, 0.0)
         for eighth in range(8):
             place(noise_burst(rng, 0.05, 0.008), bar * 4 + eighth / 2, 0.05 if eighth % 2 else 0.08, 0.4)
-    for beat, beats, midi in MELODY:
-        place(bell(hz(midi), beats * BEAT + 1.2, decay=0.55 + 0.1 * beats, brightness=0.8), beat, 0.22, 0.15)
+    for beat, beats, midi in melody:
+        place(bell(hz(midi), beats * beat_s + 1.2, decay=0.55 + 0.1 * beats, brightness=0.8), beat, 0.22, 0.15)
     return left, right
+
+
+def opening(rng):
+    return theme(rng, BPM, CHORDS, MELODY)
+
+
+def town(rng):
+    return theme(rng, TOWN_BPM, TOWN_CHORDS, TOWN_MELODY, kick=False)
 
 
 # Output.
@@ -255,16 +305,27 @@ def main():
     rng = random.Random(20260101)
     effects = [("Click", click, "wav"), ("Hit", hit, "wav"), ("Step", step, "wav"),
                ("PickUp", pick_up, "ogg"), ("Success", success, "ogg"), ("Failure", failure, "ogg")]
+    made = {}
     for serial, (name, make, kind) in enumerate(effects, start=1):
-        channels = normalise([fade_tail(make(rng))], 0.7)
+        channels = made[name] = normalise([fade_tail(make(rng))], 0.7)
         path = os.path.join(SOUNDS, f"{name}.{kind}")
         write_wav(path, channels) if kind == "wav" else write_ogg(path, channels, serial)
         report(os.path.relpath(path, ROOT), channels)
 
-    theme = normalise(list(opening(rng)), 0.85)
+    made["Opening"] = normalise(list(opening(rng)), 0.85)
     path = os.path.join(MUSIC, "Opening.ogg")
-    write_ogg(path, theme, 100)
-    report(os.path.relpath(path, ROOT), theme, looped=True)
+    write_ogg(path, made["Opening"], 100)
+    report(os.path.relpath(path, ROOT), made["Opening"], looped=True)
+
+    # The numbered sounds come last, so that the seeded noise of the files above stays as it was.
+    made["Town"] = normalise(list(town(rng)), 0.85)
+    made["OpenBox"] = normalise([fade_tail(open_box(rng))], 0.7)
+    made["Portal"] = normalise([fade_tail(portal(rng))], 0.7)
+    numbered = ["Opening", "Town", "OpenBox", "Portal", "PickUp", "Step", "Success", "Failure"]
+    for file, name in enumerate(numbered, start=1):
+        path = os.path.join(SOUNDS, f"{file}.ogg")
+        write_ogg(path, made[name], 200 + file)
+        report(os.path.relpath(path, ROOT), made[name], looped=name in ("Opening", "Town"))
 
 
 if __name__ == "__main__":

@@ -37,6 +37,36 @@ public static class SceneManager
 
     public static Scene? Find(string name) => LoadedScenes.FirstOrDefault(s => s.Name == name);
 
+    /// <summary>
+    /// The first active object named <paramref name="name"/>, looking through the loaded scenes in
+    /// load order and then the objects kept across loads, each root before its children; or none.
+    /// </summary>
+    public static SceneObject? FindObject(string name)
+    {
+        foreach (var scene in LoadedScenes.Append(Persistent))
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (FindActive(root.Transform, name) is { } found) return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(Transform transform, string name)
+    {
+        var target = transform.SceneObject;
+        if (!target.ActiveInHierarchy) return null;
+        if (target.Name == name) return target;
+        foreach (var child in transform.Children)
+        {
+            if (FindActive(child, name) is { } found) return found;
+        }
+
+        return null;
+    }
+
     /// <summary>Loads the scene file at <paramref name="location"/> now.</summary>
     public static Scene Load(string location, LoadMode mode = LoadMode.Single)
     {

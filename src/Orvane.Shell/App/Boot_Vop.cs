@@ -71,8 +71,8 @@ public sealed class Boot_Vop : FrameForwarder
     public const string ConfigText = "Config/Config_Unpacked.txt";
 
     /// <summary>
-    /// The second-scene start-up: the log hook, the configuration tables, then the script host, which
-    /// runs the game's main script. An error ends it at the failing step and is logged.
+    /// The second-scene start-up: the log hook, the configuration tables, the script host, which runs
+    /// the game's main script, and the opening music. An error ends it at the failing step and is logged.
     /// </summary>
     public async Task Init()
     {
@@ -82,9 +82,10 @@ public sealed class Boot_Vop : FrameForwarder
             ?? throw new InvalidOperationException($"The configuration text {ConfigText} did not load.");
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(config.Text));
         TSMain.Inst.Init();
-        // Still to come, each with its subsystem, in this order: the shared UI sound into the UI
-        // resource table (not awaited), the key input manager, the skeletal shaders, the opening
-        // music AudioConfig.Opening, and the preload of every map-cell image.
+        // Still to come here, each with its subsystem, in this order: the shared UI sound into the UI
+        // resource table (not awaited), the key input manager and the skeletal shaders.
+        AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
+        // Still to come after the music: the preload of every map-cell image.
     }
 
     /// <summary>Hands one engine log entry to the scripts, with its kind as a number.</summary>
