@@ -17,15 +17,23 @@ public sealed class DesktopTavSdk(IAndroidActivity inner, IDevice device) : IAnd
 {
     public const string Target = "[SDKMgr]";
 
-    /// <summary>How long after start the SDK reports that it is ready.</summary>
-    public static readonly TimeSpan StartDelay = TimeSpan.FromMilliseconds(200);
+    /// <summary>Seconds of the engine's real time after start before the SDK reports that it is ready.</summary>
+    public const double StartDelay = 0.2;
 
     private const int CodeInitSuccess = 1, CodePayFail = 11, CodeSubmitExtraDataSuccess = 14;
+    private const string GuestId = "1";
     private readonly string _deviceIdRandom = RandomDigits(16);
     private string? _token;
 
     /// <summary>Reports the init-success code once <see cref="StartDelay"/> has passed.</summary>
-    public void Start() => Task.Delay(StartDelay).ContinueWith(_ => Answer("onReceiveCode", Code(CodeInitSuccess)), TaskScheduler.Default);
+    public void Start() => ReportStart().Forget();
+
+    // On the engine's clock, so the report belongs to the run that started it.
+    private static async Task ReportStart()
+    {
+        await Wait.RealSeconds(StartDelay);
+        Answer("onReceiveCode", Code(CodeInitSuccess));
+    }
 
     public string CallString(string method, params object[] arguments) => method switch
     {
@@ -101,8 +109,6 @@ public sealed class DesktopTavSdk(IAndroidActivity inner, IDevice device) : IAnd
                 break;
         }
     }
-
-    private const string GuestId = "1";
 
     private void LogIn()
     {
