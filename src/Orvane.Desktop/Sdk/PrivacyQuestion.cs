@@ -25,8 +25,14 @@ public sealed class PrivacyQuestion : UiComponent
         panel.AddChild(new Graph { Width = PanelWidth, Height = PanelHeight, Color = new Color(0.96f, 0.94f, 0.88f) });
         panel.AddChild(new TextField
         {
-            X = Margin, Y = Margin, Width = PanelWidth - 2 * Margin, Height = PanelHeight - ButtonHeight - 3 * Margin,
-            FontSize = 28, Wrap = true, Color = new Color(0.15f, 0.12f, 0.1f), Text = Terms,
+            X = Margin,
+            Y = Margin,
+            Width = PanelWidth - 2 * Margin,
+            Height = PanelHeight - ButtonHeight - 3 * Margin,
+            FontSize = 28,
+            Wrap = true,
+            Color = new Color(0.15f, 0.12f, 0.1f),
+            Text = Terms,
         });
         var buttonsY = PanelHeight - Margin - ButtonHeight;
         AddButton(panel, RefuseName, "拒绝", Margin, buttonsY, new Color(0.55f, 0.55f, 0.55f), refuse);
@@ -44,8 +50,14 @@ public sealed class PrivacyQuestion : UiComponent
         button.AddChild(new Graph { Width = ButtonWidth, Height = ButtonHeight, Color = color });
         button.AddChild(new TextField
         {
-            Name = Button.TitleChild, Width = ButtonWidth, Height = ButtonHeight, FontSize = 34, Color = Color.White,
-            Align = HorizontalAlignment.Center, VerticalAlign = VerticalAlignment.Middle, Text = title,
+            Name = Button.TitleChild,
+            Width = ButtonWidth,
+            Height = ButtonHeight,
+            FontSize = 34,
+            Color = Color.White,
+            Align = HorizontalAlignment.Center,
+            VerticalAlign = VerticalAlignment.Middle,
+            Text = title,
         });
         button.Clicked += _ =>
         {
