@@ -1,5 +1,26 @@
 // Generated from the [Script] attribute. Do not edit: run tools/update-typings.sh.
 declare namespace CS {
+    class AbstructSDKMgr {
+        Init(AwakeAfterCallback: (() => void)): void;
+        isLogged(): Promise<boolean>;
+        isAuthenticated(): Promise<boolean>;
+        Login(loginType: number): Promise<boolean>;
+        Logout(): Promise<boolean>;
+        HasTestQualification(): Promise<boolean>;
+        SetLanguage(language?: number): Promise<boolean>;
+        StartupAntiAddiction(): void;
+        ExitAntiAddiction(): void;
+        GetAntiAddictionToken(): string;
+        GetPlayerAgeRange(): number;
+        GetPlayerRemainingTime(): number;
+        ConfirmAntiAddictionEnterGame(): void;
+        ConfirmAntiAddictionLeaveGame(): void;
+        ShowBillboard(): void;
+        UpdateGame(): Promise<boolean>;
+        readonly Type: number;
+        readonly isLoggedWithPlatform: boolean;
+        private constructor();
+    }
     class AssetMgr {
         LoadAsset(path: string): any;
         InstantiateGameObjectSync(path: string): CS.Engine.SceneObject;
@@ -151,6 +172,7 @@ declare namespace CS {
         static DeviceUniqueID: string;
         static MacAddress: string;
         static IMEI: string;
+        static SDKMgr: CS.AbstructSDKMgr;
         static ClientBootTimestamp: number;
         static FakeDisconnect: boolean;
         static FGUIScale: { x: number, y: number };
@@ -168,6 +190,28 @@ declare namespace CS {
         static LogError(obj: any): void;
         private constructor();
     }
+    class MyQuickSDKListener {
+        onInitSuccess(): void;
+        onInitFailed(message: CS.Orvane.Shell.Sdk.Quick.ErrorMsg): void;
+        onLoginSuccess(userInfo: CS.Orvane.Shell.Sdk.Quick.UserInfo): void;
+        onSwitchAccountSuccess(userInfo: CS.Orvane.Shell.Sdk.Quick.UserInfo): void;
+        onLoginFailed(errMsg: CS.Orvane.Shell.Sdk.Quick.ErrorMsg): void;
+        onLogoutSuccess(): void;
+        onSucceed(infos: string): void;
+        onFailed(message: string): void;
+        onPaySuccess(payResult: CS.Orvane.Shell.Sdk.Quick.PayResult): void;
+        onPayFailed(payResult: CS.Orvane.Shell.Sdk.Quick.PayResult): void;
+        onPayCancel(payResult: CS.Orvane.Shell.Sdk.Quick.PayResult): void;
+        onExitSuccess(): void;
+        onPrivaceAgree(): void;
+        onPrivaceRefuse(): void;
+        onCallbackSuccess(msg: string): void;
+        onCallbackFaild(msg: string): void;
+        static readonly Inst: CS.MyQuickSDKListener;
+        static ON_CS_QUICK_SDK_PRIVACE_AGREE_CODE: string;
+        static ON_CS_QUICK_SDK_PRIVACE_AGREE_EVENT: string;
+        private constructor();
+    }
     class NetMgr {
         Connect(socketType: number, ip: string, port: number): void;
         Connect(socketType: number, ip: string, port: number): void;
@@ -180,6 +224,44 @@ declare namespace CS {
         HasSocket(socketType: number): boolean;
         constructor();
         static readonly Instance: CS.NetMgr;
+    }
+    class QuickSDKMgr {
+        Init(callBack: (() => void)): void;
+        ShowPrivace(): void;
+        ON_CS_QUICK_SDK_PRIVACE_AGREE_EVENT(target: any, args: any[]): void;
+        AgainInit(): void;
+        Login(): void;
+        Logout(): void;
+        isLogged(): boolean;
+        SubmitCreateRole(): void;
+        SubmitEnterGame(): void;
+        SubmitUpdateRole(): void;
+        Pay(oi: CS.Orvane.Shell.Sdk.Quick.OrderInfo): void;
+        GetChannelType(): number;
+        GetUserId(): string;
+        Exit(): void;
+        Ver(): string;
+        GetParentChannelType(): string;
+        GetChannelVersion(): string;
+        GetChannelName(): string;
+        constructor();
+        readonly Type: number;
+        userInfo: CS.Orvane.Shell.Sdk.Quick.UserInfo;
+        roleInfo: CS.Orvane.Shell.Sdk.Quick.RoleInfo;
+        AwakeAfterCallback: (() => void);
+        isAuthenticated(): Promise<boolean>;
+        HasTestQualification(): Promise<boolean>;
+        SetLanguage(language?: number): Promise<boolean>;
+        StartupAntiAddiction(): void;
+        ExitAntiAddiction(): void;
+        GetAntiAddictionToken(): string;
+        GetPlayerAgeRange(): number;
+        GetPlayerRemainingTime(): number;
+        ConfirmAntiAddictionEnterGame(): void;
+        ConfirmAntiAddictionLeaveGame(): void;
+        ShowBillboard(): void;
+        UpdateGame(): Promise<boolean>;
+        readonly isLoggedWithPlatform: boolean;
     }
     class SoundEffect {
         IsOver(): boolean;
@@ -216,6 +298,144 @@ declare namespace CS {
         static readonly Inst: CS.TSMain;
         static JS_Files: List<string>;
         private constructor();
+    }
+    class TavSDKMgr {
+        submitActiveBiData(): void;
+        SubmitVopBiData(start_or_end: number, size_total: number, version_start: string, version_end: string, time: number, size_downloaded: number): void;
+        myLogout(message: string): void;
+        mySwitchLogin(message: string): void;
+        myExit(message: string): void;
+        onReceiveCode(str: string): void;
+        loginSuccess(str: string): void;
+        loginFail(str: string): void;
+        onSwitchAccount(str: string): void;
+        onLogout(message: string): void;
+        onNoSupportShowAccountCenter(message: string): void;
+        login(): void;
+        logout(): void;
+        switchLogin(): void;
+        pay(CpOrderId: string, ProductId: string, ProductName: string, ProductDesc: string, Price: number, BuyNum: number, Ratio: number, RoleId: string, RoleName: string, RoleLevel: number, Vip: string, CoinNum: number, ServerId: string, ServerName: string, OrderID: string, Extension: string): void;
+        submitExtraData(DataType: number, RoleID: string, RoleName: string, RoleLevel: string, VipLevel: number, CreateRoleTime: number, RoleLevelMTime: string, MoneyNum: number, MoneyName: string, ZoneID: string, ZoneName: string, ServerID: number, ServerName: string, ProfessionId: number, Profession: string, Gender: string, Power: number, Partyid: number, Partyname: string, Partyroleid: number, Partyrolename: string, FriendRoleIds: number[], FriendIntimacy: number[], FriendNexusId: number[], FriendNexusName: string[]): void;
+        exit(): void;
+        setSDKListener(): void;
+        showAccountCenter(): void;
+        isSupportShowAccountCenter(): boolean;
+        getAppID(): number;
+        getAppKey(): string;
+        getChannelID(): number;
+        getChannelName(): string;
+        getSubChannelID(): number;
+        getSubChannelName(): string;
+        getUserID(): string;
+        getTavToken(): CS.TavToken;
+        getTavTokenStr(): string;
+        getDeviceUID(): string;
+        getNetworkType(): string;
+        getImei(): string;
+        getSDKVersion(): string;
+        getSDKExtension(): string;
+        getCommonInfo(): string;
+        getBuildInfo_MANUFACTURER(): string;
+        getBuildInfo_BRAND(): string;
+        getBuildInfo_BOARD(): string;
+        getBuildInfo_DEVICE(): string;
+        getBuildInfo_MODEL(): string;
+        getBuildInfo_DISPLAY(): string;
+        getBuildInfo_PRODUCT(): string;
+        getBuildInfo_FINGERPRINT(): string;
+        getBuildInfo_ID(): string;
+        getBuildInfo_SERIAL(): string;
+        getBuildInfo_TAGS(): string;
+        getVersionNum(): number;
+        getVersionName(): string;
+        getDeviceIDRandom(): string;
+        toast(str: string): void;
+        isEmulator(): number;
+        Init(AwakeAfterCallback: (() => void)): void;
+        isLogged(): Promise<boolean>;
+        static readonly signatureKey: string;
+        readonly BiUrl: string;
+        readonly Type: number;
+        sdkInited: boolean;
+        loggined: boolean;
+        tavToken: CS.TavToken;
+        static readonly CODE_NO_NETWORK: number;
+        static readonly CODE_INIT_SUCCESS: number;
+        static readonly CODE_INIT_FAIL: number;
+        static readonly CODE_UNINIT: number;
+        static readonly CODE_LOGIN_SUCCESS: number;
+        static readonly CODE_LOGIN_FAIL: number;
+        static readonly CODE_UNLOGIN: number;
+        static readonly CODE_LOGOUT_SUCCESS: number;
+        static readonly CODE_LOGOUT_FAIL: number;
+        static readonly CODE_PAY_SUCCESS: number;
+        static readonly CODE_PAY_FAIL: number;
+        static readonly CODE_PARAM_ERROR: number;
+        static readonly CODE_PARAM_NOT_COMPLETE: number;
+        static readonly CODE_SUBMIT_EXTRA_DADA_SUCCESS: number;
+        static readonly CODE_UPDATE_URL: number;
+        static readonly CODE_GET_ONLINE_TIME: number;
+        static readonly TYPE_SELECT_SERVER: number;
+        static readonly TYPE_CREATE_ROLE: number;
+        static readonly TYPE_ENTER_GAME: number;
+        static readonly TYPE_LEVEL_UP: number;
+        static readonly TYPE_EXIT_GAME: number;
+        static readonly TavActiveBiEventCacheKey: string;
+        static readonly TavVopBiEventCacheKey: string;
+        static readonly gameTag: string;
+        static readonly submitBiMaxNum: number;
+        isAuthenticated(): Promise<boolean>;
+        Login(loginType: number): Promise<boolean>;
+        Logout(): Promise<boolean>;
+        HasTestQualification(): Promise<boolean>;
+        SetLanguage(language?: number): Promise<boolean>;
+        StartupAntiAddiction(): void;
+        ExitAntiAddiction(): void;
+        GetAntiAddictionToken(): string;
+        GetPlayerAgeRange(): number;
+        GetPlayerRemainingTime(): number;
+        ConfirmAntiAddictionEnterGame(): void;
+        ConfirmAntiAddictionLeaveGame(): void;
+        ShowBillboard(): void;
+        UpdateGame(): Promise<boolean>;
+        readonly isLoggedWithPlatform: boolean;
+        private constructor();
+    }
+    class TavToken {
+        isSuccess(): boolean;
+        setSuccess(success: boolean): void;
+        getUserId(): number;
+        setUserId(userId: number): void;
+        getSdkUserId(): string;
+        setSdkUserId(sdkUserId: string): void;
+        getUserName(): string;
+        setUserName(userName: string): void;
+        getSdkUserName(): string;
+        setSdkUserName(sdkUserName: string): void;
+        getIsAdult(): boolean;
+        setIsAdult(isAdult: boolean): void;
+        getToken(): string;
+        setToken(token: string): void;
+        getTimestamp(): number;
+        setTimestamp(timestamp: number): void;
+        getExtend(): string;
+        setExtend(extend: string): void;
+        getErrorMsg(): string;
+        setErrorMsg(msg: string): void;
+        toString(): string;
+        constructor();
+        constructor(userId: number, sdkUserId: string, userName: string, sdkUserName: string, isAdult: boolean, token: string, extend: string);
+        constructor(errorMsg: string);
+        success: boolean;
+        userId: number;
+        sdkUserId: string;
+        userName: string;
+        sdkUserName: string;
+        isAdult: boolean;
+        token: string;
+        timestamp: number;
+        extend: string;
+        errorMsg: string;
     }
     namespace Engine {
         class Curve {
@@ -456,6 +676,57 @@ declare namespace CS {
             static DecodeBase64(result: string): string;
             static DecodeBase64(encoding: string, result: string): string;
             constructor();
+        }
+    }
+    namespace Orvane.Shell.Sdk.Quick {
+        class ErrorMsg {
+            errMsg: string;
+            private constructor();
+        }
+        class OrderInfo {
+            constructor();
+            goodsID: string;
+            goodsName: string;
+            goodsDesc: string;
+            quantifier: string;
+            cpOrderID: string;
+            callbackUrl: string;
+            extrasParams: string;
+            price: number;
+            amount: number;
+            count: number;
+        }
+        class PayResult {
+            orderId: string;
+            cpOrderId: string;
+            extraParam: string;
+            private constructor();
+        }
+        class RoleInfo {
+            serverName: string;
+            serverID: string;
+            gameRoleName: string;
+            gameRoleID: string;
+            gameRoleBalance: string;
+            vipLevel: string;
+            gameRoleLevel: string;
+            partyName: string;
+            roleCreateTime: string;
+            profession: string;
+            gameRoleGender: string;
+            gameRolePower: string;
+            partyId: string;
+            professionId: string;
+            partyRoleId: string;
+            partyRoleName: string;
+            friendlist: string;
+            private constructor();
+        }
+        class UserInfo {
+            uid: string;
+            userName: string;
+            token: string;
+            private constructor();
         }
     }
     namespace cfg {

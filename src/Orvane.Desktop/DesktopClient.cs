@@ -1,4 +1,5 @@
 using Orvane.Desktop.Android;
+using Orvane.Desktop.Sdk;
 using Orvane.Desktop.Sdl;
 using Orvane.Desktop.Settings;
 using Orvane.Engine.Audio;
@@ -6,6 +7,7 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 using Orvane.Shell.App;
+using Orvane.Shell.Sdk.Quick;
 using EngineAndroid = Orvane.Engine.Runtime.Android;
 
 namespace Orvane.Desktop;
@@ -55,11 +57,23 @@ public static class DesktopClient
     {
         var host = new EngineHost(new SystemClock(), platform, store) { Drawer = new SceneRenderer() };
         Application.Platform = settings.Build.RunningPlatform;
-        EngineAndroid.Activity = new DesktopActivity(platform.Device);
+        InstallSdks(new DesktopActivity(platform.Device), platform.Device, settings);
         EngineAndroid.Permissions = new DesktopPermissions();
         // Without even the dummy driver the mix still runs, silently, on the frame loop.
         if (platform.Audio is { } audio) AudioDevice.Use(audio);
         return host;
+    }
+
+    /// <summary>
+    /// The Android activity, answering for the publisher SDK as well, and the channel SDK: the
+    /// desktop's stand-ins, since neither SDK exists off the phone.
+    /// </summary>
+    public static void InstallSdks(IAndroidActivity activity, IDevice device, GameSettings settings)
+    {
+        var publisher = new DesktopTavSdk(activity, device);
+        EngineAndroid.Activity = publisher;
+        QuickSdk.Instance = new DesktopQuickSdk(device);
+        if (settings.SdkType == GameConfig.SDKType.Tav) publisher.Start();
     }
 
     /// <summary>Opens the store in <paramref name="dataDir"/>, making the folder when it is missing.</summary>

@@ -21,6 +21,12 @@ public sealed class DesktopActivity(IDevice device) : IAndroidActivity
         }
     }
 
+    public T Call<T>(string method, params object[] arguments) where T : struct
+    {
+        Unknown(method);
+        return default;
+    }
+
     public void Call(string method, params object[] arguments)
     {
         if (method == "openWeb") OpenWeb(arguments);

@@ -6,6 +6,9 @@ public interface IAndroidActivity
     /// <summary>Calls an activity method that returns text; empty text when it has none.</summary>
     string CallString(string method, params object[] arguments);
 
+    /// <summary>Calls an activity method that returns a value of the platform's own kind: a bool, an int or a long.</summary>
+    T Call<T>(string method, params object[] arguments) where T : struct;
+
     /// <summary>Calls an activity method that returns nothing.</summary>
     void Call(string method, params object[] arguments);
 }

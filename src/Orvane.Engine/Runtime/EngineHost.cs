@@ -5,7 +5,7 @@ using Orvane.Engine.Scenes;
 namespace Orvane.Engine.Runtime;
 
 /// <summary>
-/// The frame loop. One frame: input; due waits and posted continuations; fixed steps; component
+/// The frame loop. One frame: input; due waits, posted continuations and scene messages; fixed steps; component
 /// starts and updates; frame systems; late updates; sound; drawing; end-of-frame waits; destruction. An
 /// error in one callback is logged and the frame goes on. The host owns the engine's process-wide
 /// state: creating one resets it.
@@ -91,6 +91,7 @@ public sealed class EngineHost : IPlatformEvents
 
         WaitQueue.ResumeDue();
         _context.Drain();
+        SceneMessages.Deliver();
 
         // Starts run before a component's first fixed step and again for those enabled during the steps.
         ComponentRunner.RunStarts();
@@ -196,6 +197,7 @@ public sealed class EngineHost : IPlatformEvents
         ComponentRunner.Reset();
         Destruction.Reset();
         WaitQueue.Clear();
+        SceneMessages.Clear();
         Animation.Tweens.Reset();
         Input.Reset();
         Time.Reset();

@@ -64,13 +64,28 @@ public sealed class Boot : FrameForwarder
         else _reporterGameObject.Destroy();
     }
 
-    /// <summary>Creates "[SDKMgr]" and the SDK manager the build asks for; without one the start-up goes straight on.</summary>
+    /// <summary>
+    /// Creates "[SDKMgr]" with the manager the build asks for. Without one the start-up goes straight
+    /// on; with one it goes on when the manager says the SDK is ready.
+    /// </summary>
     internal void HandleSDK()
     {
-        _ = new SceneObject("[SDKMgr]");
-        if (Settings.SdkType is GameConfig.SDKType.Tav or GameConfig.SDKType.Quick)
-            Log.LogWarning($"The SDK manager for {Settings.SdkType} is not part of this build yet; starting without one.");
-        AwakeAfter().Forget();
+        var owner = new SceneObject("[SDKMgr]");
+        AbstructSDKMgr? manager = Settings.SdkType switch
+        {
+            GameConfig.SDKType.Tav => owner.AddComponent<TavSDKMgr>(),
+            GameConfig.SDKType.Quick => owner.AddComponent<QuickSDKMgr>(),
+            _ => null,
+        };
+        GlobalVar.SDKMgr = manager;
+        if (manager is null)
+        {
+            AwakeAfter().Forget();
+            return;
+        }
+
+        manager.Init(() => AwakeAfter().Forget());
+        owner.DontDestroyOnLoad();
     }
 
     /// <summary>Waits for the first frames, then asks for the missing permissions or goes on to <see cref="Init"/>.</summary>
@@ -133,9 +148,16 @@ public sealed class Boot : FrameForwarder
         return true;
     }
 
-    /// <summary>The device identity: a stored random number when the build asks for one, else the engine's.</summary>
+    /// <summary>The device identity: the publisher SDK's, else a stored random number when the build asks for one, else the engine's.</summary>
     private static void SettleDeviceIdentity(GameSettings settings)
     {
+        if (settings.SdkType == GameConfig.SDKType.Tav && GlobalVar.SDKMgr is TavSDKMgr publisher)
+        {
+            GlobalVar.DeviceUniqueID = publisher.getDeviceUID();
+            GlobalVar.IMEI = publisher.getImei();
+            return;
+        }
+
         GlobalVar.DeviceUniqueID = settings.RandomIntInsteadDeviceID
             ? DeviceIdentity.StoredRandom(Store)
             : Device.Current.UniqueIdentifier;

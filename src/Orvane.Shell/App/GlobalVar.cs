@@ -28,6 +28,9 @@ public static class GlobalVar
     /// <summary>The IMEI from the publisher SDK; empty without it.</summary>
     [Script] public static string IMEI = "";
 
+    /// <summary>The SDK manager the start-up created, or none.</summary>
+    [Script] public static AbstructSDKMgr? SDKMgr;
+
     /// <summary>UTC time of the start-up, in milliseconds since 1970-01-01.</summary>
     [Script] public static long ClientBootTimestamp;
 
@@ -46,6 +49,7 @@ public static class GlobalVar
         DeviceUniqueID = null;
         MacAddress = "";
         IMEI = "";
+        SDKMgr = null;
         ClientBootTimestamp = 0;
         FakeDisconnect = false;
         FGUIScale = default;

@@ -30,6 +30,7 @@ public sealed class BootTests : IDisposable
         Assert.Equal("===== Boot.Awake =====", _shell.Messages.First());
         var sdk = SceneManager.Active.RootObjects.Single(o => o.Name == "[SDKMgr]");
         Assert.Same(boot.SceneObject.Scene, sdk.Scene);
+        Assert.Null(GlobalVar.SDKMgr);
 
         _shell.Engine.Step(19);
         Assert.False(Initialised);
@@ -138,15 +139,5 @@ public sealed class BootTests : IDisposable
         shell.Engine.StepUntil(() => GlobalVar.DeviceUniqueID is not null, 100, "the device identity");
         identity = GlobalVar.DeviceUniqueID!;
         return shell;
-    }
-
-    [Theory]
-    [InlineData(GameConfig.SDKType.Tav)]
-    [InlineData(GameConfig.SDKType.Quick)]
-    public void AnSdkManagerNotInThisBuildIsReportedAndTheStartUpGoesOn(GameConfig.SDKType type)
-    {
-        _shell.StartFirstScene(new GameSettings { SdkType = type });
-        StepUntilInitialised();
-        Assert.Contains(_shell.Engine.Log, e => e.Kind == LogKind.Warning && e.Message.Contains(type.ToString(), StringComparison.Ordinal));
     }
 }

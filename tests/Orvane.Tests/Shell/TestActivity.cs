@@ -15,5 +15,11 @@ internal sealed class TestActivity : IAndroidActivity
         return method == "getWifiMacAddress" ? Mac : "";
     }
 
+    public T Call<T>(string method, params object[] arguments) where T : struct
+    {
+        Calls.Add((method, arguments));
+        return default;
+    }
+
     public void Call(string method, params object[] arguments) => Calls.Add((method, arguments));
 }
