@@ -25,8 +25,11 @@ public static class GameStartScreens
     /// </summary>
     public static void RegisterFonts(UiFonts fonts, IReadOnlyList<string> names)
     {
-        if (Fonts.Default is not { } font) return;
-        foreach (var name in names) fonts.Register(name, font);
+        if (Fonts.Default is { } font)
+        {
+            foreach (var name in names) fonts.Register(name, font);
+        }
+
         fonts.DefaultName = names[0];
     }
 
