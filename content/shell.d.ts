@@ -31,8 +31,14 @@ declare namespace CS {
         LoadSceneAsync(location: string, sceneMode?: number, suspendLoad?: boolean, priority?: number): Promise<CS.Engine.Scene>;
         LoadAssetsSync(paths: List<string>): Dictionary<string, any>;
         LoadAssetsAsync(paths: List<string>): Promise<Dictionary<string, any>>;
+        LoadFairyGUIBytesAssetAsync(path: string): Promise<CS.Engine.TextAsset>;
+        LoadFairyGUITextureAssetAsync(path: string): Promise<CS.Engine.Texture>;
+        ManualAddFairyGUIRes(path: string, obj: any): void;
+        FairyGUIAssetIsLoaded(path: string): boolean;
+        GetFairyGUIAsset(path: string): any;
         constructor();
         static readonly Inst: CS.AssetMgr;
+        static LoadFairyGUIAsset: ((name: string, extension: string, type: object) => any);
     }
     class AudioMgr {
         IsEnabled(type: number): boolean;
@@ -105,6 +111,9 @@ declare namespace CS {
         static CreateDictStringString(): Dictionary<string, string>;
         static MD5Code(str: string): string;
         static ManualGC(): void;
+        static CreateTitleWrapper(obj: CS.Engine.SceneObject): CS.Engine.SceneWrapper;
+        static SetGoWrapperSupportStencil(wrapper: CS.Engine.SceneWrapper, value: boolean): void;
+        static UpdateFGUIScale(): void;
         static QuitGame(): void;
         static OpenWeb(url: string, inApp: boolean): void;
         static CreateSprite(tex: CS.Engine.Texture, pivot: { x: number, y: number }): CS.Engine.Sprite;
@@ -437,6 +446,16 @@ declare namespace CS {
         extend: string;
         errorMsg: string;
     }
+    class UI_GameStartView {
+        UpdateVersion(): void;
+        constructor();
+        static readonly URL: string;
+        static gameStartView: CS.UI_GameStartView;
+        m_txt: CS.Engine.TextField;
+        selectIndex: number;
+        arr: List<CS.Engine.Button>;
+        Progress: number;
+    }
     namespace Engine {
         class Curve {
             static Linear(t0: number, v0: number, t1: number, v1: number): CS.Engine.Curve;
@@ -654,6 +673,154 @@ declare namespace CS {
             readonly Exists: boolean;
             Enabled: boolean;
             readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
+        class Button {
+            Mode: number;
+            Title: string;
+            Text: string;
+            Selected: boolean;
+            static readonly StateController: string;
+            static readonly TitleChild: string;
+            RemoveChild(child: object): void;
+            GetChildAt(index: number): object;
+            GetChildIndex(child: object): number;
+            GetChild(name: string): object;
+            GetChildByPath(path: string): object;
+            GetController(name: string): object;
+            GetControllerAt(index: number): object;
+            GetTransition(name: string): object;
+            GetTransitionAt(index: number): object;
+            AddController(controller: object): void;
+            Dispose(): void;
+            readonly Children: object;
+            readonly ChildCount: number;
+            readonly Controllers: object;
+            readonly Transitions: object;
+            Clip: boolean;
+            Opaque: boolean;
+            readonly Item: object;
+            SetPosition(x: number, y: number): void;
+            SetSize(width: number, height: number): void;
+            MakeFullScreen(): void;
+            AddRelation(target: object, kind: number): void;
+            RemoveRelations(target: object): void;
+            RemoveFromParent(): void;
+            GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
+            LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
+            ToString(): string;
+            readonly Id: number;
+            Name: string;
+            Data: any;
+            readonly Parent: object;
+            Group: object;
+            readonly IsDisposed: boolean;
+            X: number;
+            Y: number;
+            Position: { x: number, y: number };
+            Width: number;
+            Height: number;
+            Size: { x: number, y: number };
+            Pivot: { x: number, y: number };
+            Scale: { x: number, y: number };
+            Rotation: number;
+            Alpha: number;
+            Visible: boolean;
+            Touchable: boolean;
+            readonly VisibleHere: boolean;
+            readonly VisibleInTree: boolean;
+            readonly Root: object;
+            readonly LocalMatrix: object;
+            readonly LocalToRoot: object;
+            private constructor();
+        }
+        class SceneWrapper {
+            Wraps(obj: CS.Engine.SceneObject): boolean;
+            Dispose(): void;
+            SupportStencil: boolean;
+            Target: CS.Engine.SceneObject;
+            SetPosition(x: number, y: number): void;
+            SetSize(width: number, height: number): void;
+            MakeFullScreen(): void;
+            AddRelation(target: object, kind: number): void;
+            RemoveRelations(target: object): void;
+            RemoveFromParent(): void;
+            GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
+            LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
+            ToString(): string;
+            readonly Id: number;
+            Name: string;
+            Data: any;
+            readonly Parent: object;
+            Group: object;
+            readonly IsDisposed: boolean;
+            X: number;
+            Y: number;
+            Position: { x: number, y: number };
+            Width: number;
+            Height: number;
+            Size: { x: number, y: number };
+            Pivot: { x: number, y: number };
+            Scale: { x: number, y: number };
+            Rotation: number;
+            Alpha: number;
+            Visible: boolean;
+            Touchable: boolean;
+            readonly VisibleHere: boolean;
+            readonly VisibleInTree: boolean;
+            readonly Root: object;
+            Text: string;
+            readonly LocalMatrix: object;
+            readonly LocalToRoot: object;
+            private constructor();
+        }
+        class TextField {
+            Text: string;
+            FontName: string;
+            FontSize: number;
+            Color: { r: number, g: number, b: number, a: number };
+            LineSpacing: number;
+            Wrap: boolean;
+            AutoSize: number;
+            Align: number;
+            VerticalAlign: number;
+            readonly Font: object;
+            readonly Lines: object;
+            readonly TextWidth: number;
+            readonly TextHeight: number;
+            SetPosition(x: number, y: number): void;
+            SetSize(width: number, height: number): void;
+            MakeFullScreen(): void;
+            AddRelation(target: object, kind: number): void;
+            RemoveRelations(target: object): void;
+            RemoveFromParent(): void;
+            GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
+            LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
+            Dispose(): void;
+            ToString(): string;
+            readonly Id: number;
+            Name: string;
+            Data: any;
+            readonly Parent: object;
+            Group: object;
+            readonly IsDisposed: boolean;
+            X: number;
+            Y: number;
+            Position: { x: number, y: number };
+            Width: number;
+            Height: number;
+            Size: { x: number, y: number };
+            Pivot: { x: number, y: number };
+            Scale: { x: number, y: number };
+            Rotation: number;
+            Alpha: number;
+            Visible: boolean;
+            Touchable: boolean;
+            readonly VisibleHere: boolean;
+            readonly VisibleInTree: boolean;
+            readonly Root: object;
+            readonly LocalMatrix: object;
+            readonly LocalToRoot: object;
             private constructor();
         }
     }

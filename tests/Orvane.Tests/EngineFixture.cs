@@ -41,10 +41,22 @@ public sealed class EngineFixture : ILogSink, IDisposable
     /// <summary>Runs <paramref name="count"/> frames, each 1/60 s after the previous one.</summary>
     public void Step(int count = 1)
     {
-        for (var i = 0; i < count; i++)
+        // Frames run under the engine's own context, as in the game. Under the test framework's context,
+        // work awaited in a frame would be posted through it, and the framework waits at the end of the
+        // test for every such post, even one that no frame will ever run.
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Context);
+        try
         {
-            Clock.Advance(1.0 / 60);
-            Host.RunFrame();
+            for (var i = 0; i < count; i++)
+            {
+                Clock.Advance(1.0 / 60);
+                Host.RunFrame();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
         }
     }
 

@@ -1,6 +1,9 @@
+using System.Globalization;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
 using Orvane.Shell.App;
+using Orvane.Shell.Assets.Views;
 
 /// <summary>
 /// The first scene's start-up object: publishes the build settings, settles the permissions, the
@@ -11,6 +14,9 @@ public sealed class Boot : FrameForwarder
 {
     /// <summary>Frames waited before the permissions are asked for, and again before the start-up proper.</summary>
     public const int SettleFrames = 10;
+
+    /// <summary>The fonts the UI knows by name, loaded from the built-in resources.</summary>
+    public static readonly string[] FontNames = ["SourceHanSansSC-Regular"];
 
     private static Boot? _inst;
 
@@ -141,11 +147,32 @@ public sealed class Boot : FrameForwarder
         Input.MultiTouchEnabled = false;
         Screen.NeverSleep = true;
 
-        // Still to come here, in this order: the hot-load visibility request (with the HTTP
-        // requests), then the UI root, loader, fonts, the "GameStart" package and its first view;
-        // the splash stays until that view replaces it.
+        // The hot-load visibility request belongs here, outside the Windows editor: it posts the body
+        // with HttpUtils.Post, which is not on this branch yet, and a reply below 1 sets VopHidden.
+        PrepareUi(Settings);
+        ShowFirstScreen();
         LogSummary(Settings);
         return true;
+    }
+
+    /// <summary>Scales the UI root to the design, and gives the toolkit its loader, its fonts and the start-up package.</summary>
+    private static void PrepareUi(GameSettings settings)
+    {
+        var root = UiRoot.Inst;
+        root.SetContentScale(settings.DesignResolution.X, settings.DesignResolution.Y, ScreenMatch.WidthOrHeight);
+        Log.LogInfo(string.Create(CultureInfo.InvariantCulture, $"UI根节点尺寸：{root.Width} × {root.Height}"));
+        root.Packages.LoaderFactory = static () => new MirelLoader();
+        GameStartScreens.RegisterFonts(root.Fonts, FontNames);
+        GameStartScreens.AddPackage(SceneManager.Resolver);
+        GameStartBinder.BindAll();
+    }
+
+    /// <summary>Development builds go straight to the update view; release builds show the health notice first.</summary>
+    private void ShowFirstScreen()
+    {
+        GameStartScreens.Open(GameSettings.DEV ? UI_VopView.ComponentName : UI_HealthyGameView.ComponentName);
+        _firstScreen?.Destroy();
+        CommonUtilityTSOnly.UpdateFGUIScale();
     }
 
     /// <summary>The device identity: the publisher SDK's, else a stored random number when the build asks for one, else the engine's.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameConfig;
 using Orvane.Engine.Animation;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 using Orvane.Scripting;
@@ -82,11 +83,18 @@ public sealed class Boot_Vop : FrameForwarder
             ?? throw new InvalidOperationException($"The configuration text {ConfigText} did not load.");
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(config.Text));
         TSMain.Inst.Init();
-        // Still to come here, each with its subsystem, in this order: the shared UI sound into the UI
-        // resource table (not awaited), the key input manager and the skeletal shaders.
+        InitPublic().Forget();
+        // Still to come here, each with its subsystem: the key input manager and the skeletal shaders.
         AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
         // Still to come after the music: the preload of every map-cell image.
     }
+
+    /// <summary>The shared UI sound of every package.</summary>
+    public const string PublicSound = "UI/Public/Public_nqxb17.wav";
+
+    /// <summary>Puts the shared UI sound into the UI resource table; a failed load leaves an empty entry.</summary>
+    public async Task InitPublic() =>
+        AssetMgr.Inst.ManualAddFairyGUIRes(PublicSound, await AssetMgr.Inst.LoadAssetAsync<AudioClip>(PublicSound).ConfigureAwait(true));
 
     /// <summary>Hands one engine log entry to the scripts, with its kind as a number.</summary>
     public void HandleLog(string condition, string stacktrace, LogKind type) =>

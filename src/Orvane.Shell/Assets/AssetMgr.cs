@@ -10,7 +10,7 @@ public delegate void OnAssetLoadCallback(string path, object obj);
 /// that fails is logged once with the location and the package's reason and gives null; nothing is
 /// raised for it. Nothing is ever released: the package keeps what it loaded.
 /// </summary>
-public class AssetMgr
+public partial class AssetMgr
 {
     private const string SyncError = "加载资源（同步）出错，路径：";
     private const string AsyncError = "加载资源（异步）出错，路径：";

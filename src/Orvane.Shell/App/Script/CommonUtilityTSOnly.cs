@@ -5,6 +5,7 @@ using Orvane.Engine.Animation;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
 using Orvane.Scripting;
 
 /// <summary>
@@ -93,6 +94,21 @@ public sealed class CommonUtilityTSOnly
 
     /// <summary>A full, blocking collection of the shell's heap.</summary>
     [Script] public static void ManualGC() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+
+    /// <summary>A UI wrapper showing <paramref name="obj"/> at the wrapper's origin, a hundred UI units to a scene unit.</summary>
+    [Script]
+    public static SceneWrapper CreateTitleWrapper(SceneObject obj) =>
+        new(obj) { Position = Vector2.Zero, Scale = new Vector2(100, 100), SupportStencil = true };
+
+    [Script] public static void SetGoWrapperSupportStencil(SceneWrapper wrapper, bool value) => wrapper.SupportStencil = value;
+
+    /// <summary>Publishes the UI root's scale (screen pixels per UI unit) for the scripts' conversions.</summary>
+    [Script]
+    public static void UpdateFGUIScale()
+    {
+        var scale = UiRoot.Inst.ContentScale;
+        GlobalVar.FGUIScale = new Vector2(scale, scale);
+    }
 
     [Script] public static void QuitGame() => Application.Quit();
 

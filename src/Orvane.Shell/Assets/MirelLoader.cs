@@ -1,0 +1,21 @@
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Runtime;
+using Orvane.Engine.UI;
+
+/// <summary>
+/// The image loader the toolkit makes for every loader: a URL that is not a package item is a
+/// texture location in the main package. The texture stays the package's and is never freed here.
+/// </summary>
+public sealed class MirelLoader : ImageLoader
+{
+    protected override void LoadExternal(ExternalLoad load) => Complete(load).Forget();
+
+    private static async Task Complete(ExternalLoad load)
+    {
+        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(load.Url).ConfigureAwait(true);
+        // A slow load must not overwrite the picture of a loader that has moved on to another URL or gone.
+        if (!load.IsCurrent) return;
+        if (texture is null) load.Fail();
+        else load.Succeed(texture);
+    }
+}
