@@ -147,12 +147,33 @@ public sealed class Boot : FrameForwarder
         Input.MultiTouchEnabled = false;
         Screen.NeverSleep = true;
 
-        // The hot-load visibility request belongs here, outside the Windows editor: it posts the body
-        // with HttpUtils.Post, which is not on this branch yet, and a reply below 1 sets VopHidden.
+        if (Settings.ActualDevicePlatform != DevicePlatform.WindowsEditor) await AskVopVisibility(Settings);
         PrepareUi(Settings);
         ShowFirstScreen();
         LogSummary(Settings);
         return true;
+    }
+
+    /// <summary>
+    /// Asks the hot-load endpoint whether the update dialog and progress are shown. Every failure is
+    /// logged and the start-up goes on; only a successful reply changes <c>VopHidden</c>.
+    /// </summary>
+    private static async Task AskVopVisibility(GameSettings settings)
+    {
+        try
+        {
+            var channel = settings.SdkType == GameConfig.SDKType.Tav && GlobalVar.SDKMgr is TavSDKMgr publisher
+                ? publisher.getChannelID().ToString(CultureInfo.InvariantCulture)
+                : "";
+            var body = VopVisibility.Body(settings.ActualDevicePlatform, channel, settings.Ver);
+            Log.LogInfo("请求是否显示Vop，参数：" + body);
+            var reply = await HttpUtils.Post(GameConst.vopVisibleUrl, body, VopVisibility.TimeoutSeconds, VopVisibility.ContentType).ConfigureAwait(true);
+            VopVisibility.Apply(settings, reply.success, reply.error, reply.result);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.LogError("请求是否显示Vop，产生异常：" + e);
+        }
     }
 
     /// <summary>Scales the UI root to the design, and gives the toolkit its loader, its fonts and the start-up package.</summary>
