@@ -10,6 +10,10 @@ namespace Orvane.Tests;
 public sealed class EngineFixture : ILogSink, IDisposable
 {
     private readonly List<(LogKind Kind, string Message)> _log = [];
+    private readonly object _frameGate = new();
+    private readonly MainThreadContext _context;
+    private readonly Timer _idleDrain;
+    private long _lastStep = Environment.TickCount64;
 
     public EngineFixture(IDisplay? display = null, KeyValueStore? store = null)
     {
@@ -17,7 +21,28 @@ public sealed class EngineFixture : ILogSink, IDisposable
         Display = display ?? new NullDisplay();
         Device = new NullDevice();
         Host = new EngineHost(Clock, new NullPlatform(Display, Device), store);
+        _context = MainThread.Context!;
         EngineLog.AddSink(this);
+        _idleDrain = new Timer(_ => DrainWhileIdle(), null, 250, 250);
+    }
+
+    /// <summary>
+    /// Work that a test started and that completes after the test's last frame is posted to the
+    /// engine's context, where no frame will run it; the test framework waits at the end of the test
+    /// for every post made through its own context, which wraps ours. Once no frame has run for a
+    /// second, what is posted is run here instead, so such a test ends rather than hangs.
+    /// </summary>
+    private void DrainWhileIdle()
+    {
+        if (Environment.TickCount64 - Interlocked.Read(ref _lastStep) < 1000 || !Monitor.TryEnter(_frameGate)) return;
+        try
+        {
+            _context.Drain(limit: 1000);
+        }
+        finally
+        {
+            Monitor.Exit(_frameGate);
+        }
     }
 
     public ManualClock Clock { get; }
@@ -46,17 +71,21 @@ public sealed class EngineFixture : ILogSink, IDisposable
         // test for every such post, even one that no frame will ever run.
         var outer = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread.Context);
-        try
+        lock (_frameGate)
         {
-            for (var i = 0; i < count; i++)
+            try
             {
-                Clock.Advance(1.0 / 60);
-                Host.RunFrame();
+                for (var i = 0; i < count; i++)
+                {
+                    Clock.Advance(1.0 / 60);
+                    Host.RunFrame();
+                }
             }
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(outer);
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(outer);
+                Interlocked.Exchange(ref _lastStep, Environment.TickCount64);
+            }
         }
     }
 
@@ -84,7 +113,11 @@ public sealed class EngineFixture : ILogSink, IDisposable
         lock (_log) _log.Add((kind, message));
     }
 
-    public void Dispose() => EngineLog.RemoveSink(this);
+    public void Dispose()
+    {
+        _idleDrain.Dispose();
+        lock (_frameGate) EngineLog.RemoveSink(this);
+    }
 }
 
 /// <summary>Tests that share the engine's process-wide state run one at a time.</summary>
