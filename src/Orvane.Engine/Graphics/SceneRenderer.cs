@@ -166,9 +166,7 @@ public sealed class SceneRenderer : ISceneDrawer
             Array.Resize(ref _keys, _keys.Length * 2);
         }
 
-        // Layer order, then order in layer (clamped to 16 bits), then the place in the walk.
-        var order = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
-        _keys[_entryCount] = (ulong)(layerOrder & 0xFFFF) << 48 | order << 32 | (uint)_sequence++;
+        _keys[_entryCount] = SortingLayers.DrawKey(layerOrder, sortingOrder, _sequence++);
         _entries[_entryCount] = entry;
         return _entryCount++;
     }

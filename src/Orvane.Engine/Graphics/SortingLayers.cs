@@ -8,6 +8,16 @@ public static class SortingLayers
 {
     public const string Default = "Default";
 
+    /// <summary>
+    /// The drawing-order key: the layer's place, then the order in the layer (clamped to 16 bits),
+    /// then <paramref name="sequence"/>, the place in the walk, which keeps hierarchy order on ties.
+    /// </summary>
+    internal static ulong DrawKey(int layerOrder, int sortingOrder, int sequence)
+    {
+        var order = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
+        return (ulong)(layerOrder & 0xFFFF) << 48 | order << 32 | (uint)sequence;
+    }
+
     private static readonly Dictionary<string, int> Orders = new(StringComparer.Ordinal) { [Default] = 0 };
     private static string[] _names = [Default];
 

@@ -80,8 +80,7 @@ internal sealed class SceneDrawOrder
         Grow(ref _firsts, _count);
         Grow(ref _counts, _count);
         Grow(ref _order, _count);
-        var order = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
-        _keys[_count] = (ulong)(SortingLayers.OrderOf(layer) & 0xFFFF) << 48 | order << 32 | (uint)_count;
+        _keys[_count] = SortingLayers.DrawKey(SortingLayers.OrderOf(layer), sortingOrder, _count);
         _drawables[_count] = drawable!;
         _firsts[_count] = first;
         _counts[_count] = drawable is null ? 0 : -1;
