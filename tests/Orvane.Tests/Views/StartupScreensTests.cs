@@ -51,6 +51,8 @@ public sealed class StartupScreensTests : IDisposable
         Assert.Same(GlobalVar.MainAssetsPackage, Orvane.Engine.Packages.ResourcePackages.DefaultPackage);
         StepUntil(() => AssetMgr.Inst.FairyGUIAssetIsLoaded(Boot_Vop.PublicSound), "the shared UI sound");
         Assert.IsType<Orvane.Engine.Audio.AudioClip>(AssetMgr.Inst.GetFairyGUIAsset(Boot_Vop.PublicSound));
+        // The script host has written its steps to the loading text; the last one stays.
+        Assert.Equal("Orvane构建已完成！", loading.m_txt!.Text);
         Assert.Empty(_shell.Engine.Errors);
     }
 

@@ -66,7 +66,7 @@ public sealed class TSMain : IAllUpdatable
     [Script]
     public void Init()
     {
-        // The loading view's text field (UI_GameStartView, with the UI toolkit) shows "加载资源中，请稍后" here.
+        SetLoadingText("加载资源中，请稍后");
         var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
         PrepareMJS();
         var port = Settings.UseDevJS ? Settings.PuertsDebugPort : -1;
@@ -76,14 +76,22 @@ public sealed class TSMain : IAllUpdatable
         _jsEnv.RunModule(ModuleSystemModule);
         _jsEnv.RunModule(main);
         ReleaseMJS();
-        // The loading text becomes "释放资源中，请稍后".
+        SetLoadingText("释放资源中，请稍后");
         if (Settings.WaitForDebugger && _jsEnv is { IsDisposed: false } env)
         {
             Log.LogInfo("Waiting for a script debugger on port " + port);
             env.WaitForDebugger(Timeout.InfiniteTimeSpan, DebuggerSettle);
         }
 
-        // The loading text becomes "加载中，请稍后" and at once "Orvane构建已完成！": the last is what is drawn.
+        // Both run within one frame, so only the last is ever drawn.
+        SetLoadingText("加载中，请稍后");
+        SetLoadingText("Orvane构建已完成！");
+    }
+
+    // The loading view is up while the second scene starts; without it (a test, say) there is nothing to write to.
+    private static void SetLoadingText(string text)
+    {
+        if (UI_GameStartView.gameStartView?.m_txt is { } field) field.Text = text;
     }
 
     /// <summary>
