@@ -1,5 +1,5 @@
-using Orvane.Engine.Scenes;
 using Orvane.Engine.Runtime;
+using Orvane.Engine.Scenes;
 
 namespace Orvane.Engine.UI;
 
