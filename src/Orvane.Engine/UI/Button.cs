@@ -1,3 +1,5 @@
+using Orvane.Engine.Runtime;
+
 namespace Orvane.Engine.UI;
 
 public enum ButtonMode
@@ -32,6 +34,7 @@ public class Button : UiComponent
 
     public ButtonMode Mode { get; set; }
 
+    [ScriptVisible]
     public string Title
     {
         get => GetChild(TitleChild)?.Text ?? "";

@@ -1,3 +1,5 @@
+using Orvane.Engine.Runtime;
+
 namespace Orvane.Engine.UI;
 
 /// <summary>
@@ -25,6 +27,7 @@ public sealed class Controller
 
     public int PageCount => _pages.Length;
 
+    [ScriptVisible]
     public int SelectedIndex
     {
         get => _selected;
@@ -42,6 +45,7 @@ public sealed class Controller
 
     public int PreviousIndex { get; private set; } = -1;
 
+    [ScriptVisible]
     public string SelectedPage
     {
         get => _pages[_selected];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -23,7 +24,7 @@ public sealed class Graph : UiObject, ITinted
     public GraphShape Shape { get; set; } = GraphShape.Rectangle;
 
     /// <summary>The fill colour.</summary>
-    public Color Color { get; set; } = Color.White;
+    [ScriptVisible] public Color Color { get; set; } = Color.White;
 
     public bool Filled { get; set; } = true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -30,6 +31,7 @@ public class ImageLoader : UiObject, ITinted
 
     public override string Text { get => Url; set => Url = value; }
 
+    [ScriptVisible]
     public string Url
     {
         get => _url;
@@ -44,7 +46,7 @@ public class ImageLoader : UiObject, ITinted
 
     public LoaderFill Fill { get; set; } = LoaderFill.Scale;
 
-    public Color Color { get; set; } = Color.White;
+    [ScriptVisible] public Color Color { get; set; } = Color.White;
 
     /// <summary>What is shown, or none while nothing is loaded.</summary>
     public Sprite? Content { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -11,7 +12,7 @@ public sealed class Picture : UiObject, ITinted
 {
     public Sprite? Sprite { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    [ScriptVisible] public Color Color { get; set; } = Color.White;
 
     public bool FlipX { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -19,9 +20,10 @@ public class ProgressBar : UiComponent
 
     public double Min { get => _min; set => Set(ref _min, value); }
 
-    public double Max { get => _max; set => Set(ref _max, value); }
+    [ScriptVisible] public double Max { get => _max; set => Set(ref _max, value); }
 
     /// <summary>The value shown; during a tween, the tween's present value.</summary>
+    [ScriptVisible]
     public double Value
     {
         get => _value;

@@ -1,3 +1,4 @@
+using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Engine.UI;
@@ -22,9 +23,10 @@ public sealed class SceneWrapper : UiObject
     }
 
     /// <summary>Stored only: this renderer has no stencil buffer, and nothing that the wrapper draws needs one.</summary>
-    public bool SupportStencil { get; set; }
+    [ScriptVisible] public bool SupportStencil { get; set; }
 
     /// <summary>The wrapped object; setting another one leaves the old one where it is, under the holder.</summary>
+    [ScriptVisible]
     public SceneObject? Target
     {
         get => _target is { Exists: true } ? _target : null;

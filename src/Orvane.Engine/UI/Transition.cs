@@ -1,4 +1,5 @@
 using Orvane.Engine.Animation;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -103,6 +104,7 @@ public sealed class Transition(string name, IReadOnlyList<TransitionTrack> track
     public float Time => _time;
 
     /// <summary>Plays <paramref name="times"/> times (below 1: until stopped) after <paramref name="delay"/> seconds.</summary>
+    [ScriptVisible]
     public void Play(Action? onComplete = null, int times = 1, float delay = 0)
     {
         Stop(complete: false);

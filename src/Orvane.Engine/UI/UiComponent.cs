@@ -1,3 +1,5 @@
+using Orvane.Engine.Runtime;
+
 namespace Orvane.Engine.UI;
 
 /// <summary>
@@ -14,7 +16,7 @@ public class UiComponent : UiObject
 
     public IReadOnlyList<UiObject> Children => _children;
 
-    public int ChildCount => _children.Count;
+    [ScriptVisible] public int ChildCount => _children.Count;
 
     public IReadOnlyList<Controller> Controllers => _controllers;
 
@@ -39,6 +41,17 @@ public class UiComponent : UiObject
     /// <summary>Puts <paramref name="child"/> at <paramref name="index"/>, taking it from any other parent.</summary>
     public T AddChildAt<T>(T child, int index) where T : UiObject
     {
+        Insert(child, index);
+        return child;
+    }
+
+    // The untyped forms, for scripts.
+    [ScriptVisible] public UiObject AddChild(UiObject child) => AddChildAt(child, _children.Count);
+
+    [ScriptVisible] public UiObject AddChildAt(UiObject child, int index) => AddChildAt<UiObject>(child, index);
+
+    private void Insert(UiObject child, int index)
+    {
         ArgumentNullException.ThrowIfNull(child);
         ObjectDisposedException.ThrowIf(child.IsDisposed, child);
         for (UiObject? p = this; p is not null; p = p.Parent)
@@ -50,9 +63,9 @@ public class UiComponent : UiObject
         else child.Parent?.RemoveChild(child);
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
         child.Parent = this;
-        return child;
     }
 
+    [ScriptVisible]
     public void RemoveChild(UiObject child)
     {
         if (child.Parent != this) return;
@@ -60,11 +73,12 @@ public class UiComponent : UiObject
         child.Parent = null;
     }
 
-    public UiObject GetChildAt(int index) => _children[index];
+    [ScriptVisible] public UiObject GetChildAt(int index) => _children[index];
 
     public int GetChildIndex(UiObject child) => _children.IndexOf(child);
 
     /// <summary>The first child with the name, or none.</summary>
+    [ScriptVisible]
     public UiObject? GetChild(string name)
     {
         for (var i = 0; i < _children.Count; i++)
@@ -84,6 +98,7 @@ public class UiComponent : UiObject
     };
 
     /// <summary>A descendant by names joined with "." or "/", or none.</summary>
+    [ScriptVisible]
     public UiObject? GetChildByPath(string path)
     {
         UiObject? current = this;
@@ -97,11 +112,11 @@ public class UiComponent : UiObject
         return current;
     }
 
-    public Controller? GetController(string name) => _controllers.Find(c => c.Name == name);
+    [ScriptVisible] public Controller? GetController(string name) => _controllers.Find(c => c.Name == name);
 
     public Controller GetControllerAt(int index) => _controllers[index];
 
-    public Transition? GetTransition(string name) => _transitions.Find(t => t.Name == name);
+    [ScriptVisible] public Transition? GetTransition(string name) => _transitions.Find(t => t.Name == name);
 
     public Transition GetTransitionAt(int index) => _transitions[index];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -8,10 +9,10 @@ namespace Orvane.Engine.UI;
 /// </summary>
 public sealed class UiEvent(UiObject initiator, Vector2 position)
 {
-    public UiObject Initiator { get; } = initiator;
+    [ScriptVisible] public UiObject Initiator { get; } = initiator;
 
     /// <summary>The object whose handler is running.</summary>
-    public UiObject Sender { get; internal set; } = initiator;
+    [ScriptVisible] public UiObject Sender { get; internal set; } = initiator;
 
     /// <summary>Where the touch is, in root units (origin top left, y down).</summary>
     public Vector2 Position { get; } = position;
@@ -19,5 +20,5 @@ public sealed class UiEvent(UiObject initiator, Vector2 position)
     public bool Stopped { get; private set; }
 
     /// <summary>Keeps the event from reaching the objects further up.</summary>
-    public void Stop() => Stopped = true;
+    [ScriptVisible] public void Stop() => Stopped = true;
 }

@@ -1,4 +1,7 @@
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Packages;
+using Orvane.Engine.Runtime;
+using Orvane.Engine.Scenes;
 
 namespace Orvane.Engine.UI;
 
@@ -24,6 +27,7 @@ public sealed class UiLibrary
     public static bool IsItemUrl(string url) => url.StartsWith(UrlPrefix, StringComparison.Ordinal);
 
     /// <summary>Reads a package through the loader and adds it; a package already added is returned as it is.</summary>
+    [ScriptVisible]
     public UiPackage Add(string name, UiResourceLoader load)
     {
         if (Find(name) is { } known) return known;
@@ -35,6 +39,24 @@ public sealed class UiLibrary
 
         _packages.Add(package);
         return package;
+    }
+
+    /// <summary>
+    /// Adds the package whose parts lie in the default resource package at <paramref name="location"/>
+    /// followed by an underscore and the part: "UI/Login/Login" reads "UI/Login/Login_fui.bytes" and
+    /// names the package "Login".
+    /// </summary>
+    [ScriptVisible]
+    public UiPackage AddPackage(string location) => AddPackage(location,
+        ResourcePackages.DefaultPackage ?? throw new InvalidOperationException($"No resource package has been loaded to read the UI package {location} from."));
+
+    /// <summary>Adds the package whose parts lie at <paramref name="location"/> among the assets of <paramref name="from"/>.</summary>
+    public UiPackage AddPackage(string location, IAssetResolver from)
+    {
+        var folder = location[..(location.LastIndexOf('/') + 1)];
+        var name = location[folder.Length..];
+        if (name.Length == 0) throw new ArgumentException($"The location '{location}' names no package.", nameof(location));
+        return Add(name, (part, extension, _) => from.Load(typeof(TextAsset), folder + part + extension));
     }
 
     /// <summary>The package with the name or the id, or none.</summary>
@@ -64,6 +86,7 @@ public sealed class UiLibrary
 
     /// <summary>Builds the component item <paramref name="itemName"/> of a package.</summary>
     /// <exception cref="ArgumentException">There is no such package or component.</exception>
+    [ScriptVisible]
     public UiComponent Create(string packageName, string itemName)
     {
         var package = Find(packageName) ?? throw new ArgumentException($"No UI package '{packageName}' has been added.", nameof(packageName));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
 
@@ -28,41 +29,41 @@ public class UiObject
     /// <summary>Unique in the process; a key for tables that follow UI objects.</summary>
     public int Id { get; }
 
-    public string Name { get; set; } = "";
+    [ScriptVisible] public string Name { get; set; } = "";
 
     /// <summary>Free for the owner; the toolkit does not read it.</summary>
     public object? Data { get; set; }
 
-    public UiComponent? Parent { get; internal set; }
+    [ScriptVisible] public UiComponent? Parent { get; internal set; }
 
     /// <summary>The group whose visibility this object follows, or none.</summary>
     public Group? Group { get; set; }
 
-    public bool IsDisposed { get; private set; }
+    [ScriptVisible] public bool IsDisposed { get; private set; }
 
-    public float X { get => _x; set => SetPosition(value, _y); }
+    [ScriptVisible] public float X { get => _x; set => SetPosition(value, _y); }
 
-    public float Y { get => _y; set => SetPosition(_x, value); }
+    [ScriptVisible] public float Y { get => _y; set => SetPosition(_x, value); }
 
     public Vector2 Position { get => new(_x, _y); set => SetPosition(value.X, value.Y); }
 
-    public float Width { get => _width; set => SetSize(value, _height); }
+    [ScriptVisible] public float Width { get => _width; set => SetSize(value, _height); }
 
-    public float Height { get => _height; set => SetSize(_width, value); }
+    [ScriptVisible] public float Height { get => _height; set => SetSize(_width, value); }
 
     public Vector2 Size { get => new(_width, _height); set => SetSize(value.X, value.Y); }
 
     public Vector2 Pivot { get => _pivot; set => _pivot = value; }
 
-    public Vector2 Scale { get => _scale; set => _scale = value; }
+    [ScriptVisible] public Vector2 Scale { get => _scale; set => _scale = value; }
 
     /// <summary>Degrees, clockwise on screen.</summary>
     public float Rotation { get => _rotation; set => _rotation = value; }
 
     /// <summary>Multiplies down the tree: a child of a half-transparent parent is drawn at half its own alpha.</summary>
-    public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0, 1); }
+    [ScriptVisible] public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0, 1); }
 
-    public bool Visible { get => _visible; set => _visible = value; }
+    [ScriptVisible] public bool Visible { get => _visible; set => _visible = value; }
 
     /// <summary>Whether hit testing may land on this object; a component that is not touchable hides its children from touches too.</summary>
     public bool Touchable { get; set; } = true;
@@ -97,6 +98,16 @@ public class UiObject
 
     public event Action<UiEvent>? Clicked;
 
+    /// <summary>Hears clicks on this object and, as they bubble up, on its children; the same listener once only.</summary>
+    [ScriptVisible]
+    public void AddClick(Action<UiEvent> listener)
+    {
+        Clicked -= listener;
+        Clicked += listener;
+    }
+
+    [ScriptVisible] public void RemoveClick(Action<UiEvent> listener) => Clicked -= listener;
+
     public event Action<UiEvent>? TouchBegan;
 
     public event Action<UiEvent>? TouchEnded;
@@ -105,7 +116,7 @@ public class UiObject
     public event Action<UiObject>? SizeChanged;
 
     /// <summary>The object's text where it has one (a text field, a button's title, a loader's URL); empty otherwise.</summary>
-    public virtual string Text { get => ""; set { } }
+    [ScriptVisible] public virtual string Text { get => ""; set { } }
 
     /// <summary>Page values by controller, set when the object is built from a package.</summary>
     internal List<Gear>? Gears { get; set; }
@@ -119,12 +130,14 @@ public class UiObject
         }
     }
 
+    [ScriptVisible]
     public virtual void SetPosition(float x, float y)
     {
         _x = x;
         _y = y;
     }
 
+    [ScriptVisible]
     public void SetSize(float width, float height)
     {
         width = Math.Max(0, width);
@@ -143,6 +156,7 @@ public class UiObject
     }
 
     /// <summary>Gives this object the root's size and places it at the root's top left.</summary>
+    [ScriptVisible]
     public void MakeFullScreen()
     {
         var root = Root ?? UiRoot.Inst;
@@ -173,7 +187,7 @@ public class UiObject
         }
     }
 
-    public void RemoveFromParent() => Parent?.RemoveChild(this);
+    [ScriptVisible] public void RemoveFromParent() => Parent?.RemoveChild(this);
 
     /// <summary>The local-to-parent matrix.</summary>
     public Matrix3x2 LocalMatrix
@@ -209,6 +223,7 @@ public class UiObject
     public Vector2 LocalToGlobal(Vector2 local) => Vector2.Transform(local, LocalToRoot);
 
     /// <summary>Leaves the parent, drops relations and stops hearing events. Using a disposed object further is harmless but shows nothing.</summary>
+    [ScriptVisible]
     public virtual void Dispose()
     {
         if (IsDisposed) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Packages;
+using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Engine.UI;
@@ -30,9 +31,9 @@ public sealed class UiPackage
         Id = id;
     }
 
-    public string Name { get; }
+    [ScriptVisible] public string Name { get; }
 
-    public string Id { get; }
+    [ScriptVisible] public string Id { get; }
 
     public IReadOnlyList<PackageItem> Items => _items;
 

@@ -47,6 +47,7 @@ public sealed class UiRoot : UiComponent, IFrameSystem, IDrawable
     }
 
     /// <summary>The root of the running engine host, made on first use (and again for a new host).</summary>
+    [ScriptVisible]
     public static UiRoot Inst
     {
         get
@@ -62,7 +63,7 @@ public sealed class UiRoot : UiComponent, IFrameSystem, IDrawable
     public UiLibrary Library { get; }
 
     /// <summary>The packages: a short name for <see cref="Library"/>.</summary>
-    public UiLibrary Packages => Library;
+    [ScriptVisible] public UiLibrary Packages => Library;
 
     public UiTweens Tweens { get; } = new();
 

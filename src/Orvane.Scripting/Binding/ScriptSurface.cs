@@ -1,4 +1,5 @@
 using System.Reflection;
+using Orvane.Engine.Runtime;
 
 namespace Orvane.Scripting.Binding;
 
@@ -31,7 +32,8 @@ internal sealed record ScriptType(Type Type, string Namespace, IReadOnlyList<Scr
 
 /// <summary>
 /// What scripts may reach, read once from <see cref="ScriptAttribute"/>: the marked types, and the
-/// engine's types that their members take or return, under <c>CS.Engine</c>.
+/// engine's types under <c>CS.Engine</c>: those that mark their own surface with
+/// <see cref="ScriptVisibleAttribute"/>, and those that marked members take or return.
 /// </summary>
 internal static class ScriptSurface
 {
@@ -40,18 +42,25 @@ internal static class ScriptSurface
 
     public static IReadOnlyList<ScriptType> Read(IEnumerable<Assembly> assemblies)
     {
-        var marked = assemblies.Distinct().SelectMany(SafeTypes).Where(IsMarked).OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
-        var types = marked.Select(t => new ScriptType(t, t.Namespace ?? string.Empty, Members(t, IsMarkedMember))).ToList();
+        var marked = assemblies.Append(typeof(ScriptVisibleAttribute).Assembly).Distinct().SelectMany(SafeTypes).Where(IsMarked)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
+        var types = marked.Select(t => new ScriptType(t, IsEngineType(t) ? EngineNamespace : t.Namespace ?? string.Empty, Members(t, IsMarkedMember))).ToList();
         var engine = types.SelectMany(t => t.Members).SelectMany(m => m.Members).SelectMany(SignatureTypes)
             .Select(ElementType).Where(IsEngineClass).Except(marked).Distinct().OrderBy(t => t.FullName, StringComparer.Ordinal);
         types.AddRange(engine.Select(t => new ScriptType(t, EngineNamespace, Members(t, IsPlainPublic))));
         return types;
     }
 
-    public static bool IsMarked(Type type) =>
-        !type.IsGenericTypeDefinition && Hierarchy(type).Any(t => t.GetMembers(Declared).Any(IsMarkedMember));
+    // A shell type is bound by its own marks, not by those of the engine type it derives from: a
+    // view class of the shell stays out of reach until it marks a member.
+    private static bool IsMarked(Type type) =>
+        !type.IsGenericTypeDefinition && Hierarchy(type).Any(t => t.GetMembers(Declared).Any(IsEngineType(type) && type.IsVisible ? IsMarkedMember : IsShellMarked));
 
-    private static bool IsMarkedMember(MemberInfo member) => member.IsDefined(typeof(ScriptAttribute), false);
+    private static bool IsShellMarked(MemberInfo member) => member.IsDefined(typeof(ScriptAttribute), false);
+
+    private static bool IsMarkedMember(MemberInfo member) => IsShellMarked(member) || member.IsDefined(typeof(ScriptVisibleAttribute), false);
+
+    private static bool IsEngineType(Type type) => type.Namespace?.StartsWith("Orvane.Engine", StringComparison.Ordinal) == true;
 
     // Engine types show what is public on them, less what object has, what cannot cross and
     // whatever would hand scripts a way into reflection.
@@ -146,8 +155,7 @@ internal static class ScriptSurface
     }
 
     private static bool IsEngineClass(Type type) =>
-        type.IsClass && !type.IsGenericType && type.Namespace?.StartsWith("Orvane.Engine", StringComparison.Ordinal) == true
-        && !typeof(Delegate).IsAssignableFrom(type);
+        type.IsClass && !type.IsGenericType && IsEngineType(type) && !typeof(Delegate).IsAssignableFrom(type);
 
     private static IEnumerable<Type> SafeTypes(Assembly assembly)
     {

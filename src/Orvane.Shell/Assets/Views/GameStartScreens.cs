@@ -1,6 +1,5 @@
 using System.Globalization;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Packages;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 
@@ -15,8 +14,7 @@ public static class GameStartScreens
     public const string Folder = "UI";
 
     /// <summary>Adds the package from the built-in resources, its parts at "UI/&lt;name&gt;&lt;extension&gt;".</summary>
-    public static UiPackage AddPackage(IAssetResolver builtin) =>
-        UiRoot.Inst.Packages.Add(PackageName, (name, extension, _) => builtin.Load(typeof(TextAsset), Folder + "/" + name + extension));
+    public static UiPackage AddPackage(IAssetResolver builtin) => UiRoot.Inst.Packages.AddPackage(Folder + "/" + PackageName, builtin);
 
     /// <summary>
     /// Registers the built-in fonts under their names, the first as the default. The build places the
