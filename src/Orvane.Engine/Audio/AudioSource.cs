@@ -17,6 +17,9 @@ public sealed class AudioSource : Component
     private bool _paused;
     private long _startFrame;
 
+    // Where the latest play or jump starts, until the mix has taken it up.
+    private long _pendingFrame;
+
     public AudioClip? Clip
     {
         get => _clip;
@@ -87,7 +90,10 @@ public sealed class AudioSource : Component
         {
             if (_clip is null) return;
             _startFrame = Math.Clamp((long)(Finite(value) * (double)_clip.Frequency), 0, Math.Max(0, _clip.Frames - 1));
-            if (_playing && !Ended) Post(_startFrame);
+            if (!_playing || Ended) return;
+            // A new play for the mix, so the position reads the jump until the mix has made it.
+            _generation++;
+            Post(_startFrame);
         }
     }
 
@@ -97,7 +103,8 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (!_playing || Ended || _voice.StartedGeneration != _generation) return _startFrame;
+            if (!_playing || Ended) return _startFrame;
+            if (_voice.StartedGeneration != _generation) return _pendingFrame;
             var frame = _voice.PlayedFrame;
             return _clip!.Frames > 0 ? frame % _clip.Frames : 0;
         }
@@ -148,7 +155,11 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy() => Stop();
 
-    private void Post(long startFrame) => _mixer!.Post(new MixCommand(_voice, _clip, _clip!.OpenReader(startFrame), _generation, startFrame));
+    private void Post(long startFrame)
+    {
+        _pendingFrame = startFrame;
+        _mixer!.Post(new MixCommand(_voice, _clip, _clip!.OpenReader(startFrame), _generation, startFrame));
+    }
 
     private static float Finite(float value) => float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The value must be finite.");
 }

@@ -6,7 +6,7 @@ using System.Numerics;
 public class MathUtils
 {
     /// <summary>Rolls are draws from 0 to 9999; a rate of 10000 is a certainty.</summary>
-    public const int RollRange = 10000;
+    private const int RollRange = 10000;
 
     // 2^24 steps: every float that the draw can give is then exactly representable, both ends included.
     private const int FloatSteps = 1 << 24;
@@ -103,10 +103,10 @@ public class MathUtils
         getDistance(x, y, centerX, centerY) <= r * r;
 
     /// <summary>Whether <paramref name="roll"/> (0 to 9999) hits a chance of <paramref name="rate"/>.</summary>
-    public static bool Hits(int roll, float rate) => roll <= rate;
+    internal static bool Hits(int roll, float rate) => roll <= rate;
 
     /// <summary>The multiplier that <paramref name="roll"/> (0 to 9999) gives in <see cref="roundTableCrit"/>.</summary>
-    public static float CritOf(int roll, List<float> rateArr, List<float> critMulArr)
+    internal static float CritOf(int roll, List<float> rateArr, List<float> critMulArr)
     {
         for (var i = 0; i < rateArr.Count; i++)
         {

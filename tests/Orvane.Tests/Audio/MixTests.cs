@@ -178,11 +178,14 @@ public sealed class MixTests : IDisposable
     {
         var source = Source(Sounds.Ramp(48_000, 1e-5f), s => s.Time = 0.5f);
         source.Play();
+        // Before the mix has taken the play or a jump up, the position is where it will start.
+        Assert.Equal(0.5f, source.Time, 1e-6f);
         _output.Render(10);
         Assert.Equal(24_000 * 1e-5f, Frame(0).L, 1e-6f);
         Assert.Equal(0.5f + 10 / 48_000f, source.Time, 1e-6f);
 
         source.Time = 0.25f;
+        Assert.Equal(0.25f, source.Time, 1e-6f);
         _output.Render(1);
         Assert.Equal(12_000 * 1e-5f, Frame(10).L, 1e-6f);
 

@@ -88,17 +88,16 @@ public sealed class AudioFixture : IDisposable
     public AudioSource? SourceOf(int id) => Sources.FirstOrDefault(s => s.Clip?.Name == AudioMgrLocation(Rows[id].File));
 
     /// <summary>Eleven sections: the rows above in section 9 and the fixed occasions 1, 2, 10, … in section 10.</summary>
-    private static string ConfigText
+    public static string[] ConfigSections()
     {
-        get
-        {
-            var sections = Enumerable.Repeat("", 11).ToArray();
-            sections[9] = string.Concat(Rows.Select(r => string.Join("\r\n",
-                r.Key, r.Key, (int)r.Value.Type, r.Value.File, r.Value.Factor.ToString(CultureInfo.InvariantCulture)) + "\r\n"));
-            sections[10] = string.Join("\r\n", 1, 2, 10, 11, 12, 10, 11, 12) + "\r\n";
-            return string.Join("#", sections);
-        }
+        var sections = Enumerable.Repeat("", 11).ToArray();
+        sections[9] = string.Concat(Rows.Select(r => string.Join("\r\n",
+            r.Key, r.Key, (int)r.Value.Type, r.Value.File, r.Value.Factor.ToString(CultureInfo.InvariantCulture)) + "\r\n"));
+        sections[10] = string.Join("\r\n", 1, 2, 10, 11, 12, 10, 11, 12) + "\r\n";
+        return sections;
     }
+
+    private static string ConfigText => string.Join("#", ConfigSections());
 
     private static string AudioMgrLocation(int file) => global::AudioMgr.ClipLocation(file);
 
