@@ -89,10 +89,12 @@ public sealed class VopMgr
     {
         Log.LogInfo("===== Boot_Vop.UpdatePackageVersion =====");
         var package = GlobalVar.MainAssetsPackage!;
-        LastResVer = package.IsInitialized ? package.GetPackageVersion() : "-1";
+        // A device with nothing installed yet reports "-1", as the stored version does when absent.
+        LastResVer = package.IsInitialized && package.GetPackageVersion() is { Length: > 0 } present ? present : "-1";
         var updater = _updater!;
-        // A failed version request leaves no version, and the manifest request then fails with its reason.
+        // A failed version request leaves no version, and the manifest request then fails for want of one.
         var version = await updater.RequestPackageVersionAsync(appendTimeTicks: true, RequestTimeout).ConfigureAwait(true);
+        if (!version.Succeeded) Log.LogError(version.Error);
         var manifest = await updater.UpdatePackageManifestAsync(version.Version, autoSaveVersion: true, RequestTimeout).ConfigureAwait(true);
         if (!manifest.Succeeded)
         {
