@@ -43,7 +43,7 @@ public sealed class RemoteUpdateTests : IDisposable
     private IEnumerable<string> Messages => Shell.Messages;
 
     /// <summary>The build; with <paramref name="analytics"/> a publisher build that posts its records there.</summary>
-    private GameSettings Settings(PlayMode mode = PlayMode.Host, bool dev = true, string? server = null, string? analytics = null) => new()
+    private GameSettings Settings(PlayMode mode = PlayMode.Host, bool dev = true, string? server = null, string? analytics = null, int bundleKey = 0) => new()
     {
         IsDev = dev,
         AssetPlayMode = mode,
@@ -55,6 +55,7 @@ public sealed class RemoteUpdateTests : IDisposable
         {
             ContentPath = ShellFixture.ContentFolder("main"),
             PackedFilesPath = Path.Combine(_folder.Path, "packed"),
+            BundleKey = bundleKey,
             BiHosts = new BiHosts { Dev = analytics ?? "" },
         },
     };
@@ -173,21 +174,31 @@ public sealed class RemoteUpdateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayMode.EditorSimulation)]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Host)]
-    [InlineData(PlayMode.Web)]
-    public void EveryPlayModeBootsToTheMainScript(PlayMode mode)
+    [InlineData(PlayMode.EditorSimulation, false)]
+    [InlineData(PlayMode.Offline, true)]
+    [InlineData(PlayMode.Host, false)]
+    [InlineData(PlayMode.Host, true)]
+    [InlineData(PlayMode.Web, false)]
+    public void EveryPlayModeBootsToTheMainScript(PlayMode mode, bool enciphered)
     {
-        var settings = Settings(mode);
-        if (mode == PlayMode.Offline) PackageBuilder.Pack(settings.Build.ContentPath, "7", settings.Build.PackedFilesPath);
-        if (mode == PlayMode.Web) PackageBuilder.Pack(settings.Build.ContentPath, "8", Path.Combine(_folder.Path, "site", "web"));
+        const int key = 0x5A;
+        var settings = Settings(mode, bundleKey: enciphered ? key : 0);
+        BundleStream.KEY = key;
+        Action<Span<byte>>? encipher = enciphered ? BundleStream.Decipher : null;
+        var version = mode switch { PlayMode.Offline => "7", PlayMode.Host when enciphered => "2", PlayMode.Host => "1", PlayMode.Web => "8", _ => "Simulate" };
+        var published = mode switch
+        {
+            PlayMode.Offline => settings.Build.PackedFilesPath,
+            PlayMode.Host => Path.Combine(_folder.Path, "site", "pc", Ver),
+            PlayMode.Web => Path.Combine(_folder.Path, "site", "web"),
+            _ => null,
+        };
+        if (published is not null && version != "1") PackageBuilder.Pack(settings.Build.ContentPath, version, published, encipher);
         Start(settings);
         if (mode is PlayMode.Host or PlayMode.Web) WaitForQuestion().BtnYEvent();
         WaitFor(MainScriptRan, $"the main script in {mode} mode");
 
         Assert.Contains($"===== VopMgr.Init {mode} =====", Messages);
-        var version = mode switch { PlayMode.Offline => "7", PlayMode.Host => "1", PlayMode.Web => "8", _ => "Simulate" };
         Assert.Equal(version, GlobalVar.MainAssetsPackage!.GetPackageVersion());
         var fetchedFrom = _site.Requests.Where(r => r.EndsWith(".bundle", StringComparison.Ordinal)).Select(r => r[..r.LastIndexOf('/')]).Distinct();
         Assert.Equal(mode switch { PlayMode.Host => ["/pc/1.0.0"], PlayMode.Web => ["/web"], _ => [] }, fetchedFrom);
