@@ -218,17 +218,22 @@ public sealed class RemoteUpdateTests : IDisposable
         Assert.DoesNotContain(Messages, m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void PlainHttpAwayFromLoopbackIsRefusedInAReleaseBuildAndTheUpdateStopsOnItsView()
+    [Theory]
+    // A documentation address: the refusal comes before any connection is tried.
+    [InlineData("plain http away from loopback", "http://192.0.2.10/", "http://192.0.2.10/pc/1.0.0/Main.version", "plain http is accepted only on loopback or in a development build")]
+    [InlineData("no server", "http://127.0.0.1:1/", "http://127.0.0.1:1/pc/1.0.0/Main.version", "cannot be reached")]
+    [InlineData("a data folder under a file", null, "blocked", "cannot be written")]
+    public void WithNothingToStartAReleaseBuildLogsWhyAndStopsOnTheUpdateView(string situation, string? server, string named, string reason)
     {
-        // A documentation address: the refusal comes before any connection is tried.
-        Start(Settings(dev: false, server: "http://192.0.2.10/"));
-        Shell.Engine.StepUntil(() => Shell.Engine.Errors.Any(e => e.Contains("has no version that can start", StringComparison.Ordinal)), 1200, "the stop");
+        var blocked = _folder.Write("blocked", "a file where the data folder's parent should be");
+        Start(Settings(dev: false, server: server), () => Application.DataFolder = Path.Combine(blocked, "data"));
+        Shell.Engine.StepUntil(() => Shell.Engine.Errors.Any(e => e.Contains("has no version that can start", StringComparison.Ordinal)), 1200, "the stop with " + situation);
+        Shell.Engine.Step(30);
 
-        Assert.Contains(Shell.Engine.Errors, e => e.Contains("http://192.0.2.10/pc/1.0.0/Main.version", StringComparison.Ordinal)
-            && e.Contains("plain http is accepted only on loopback or in a development build", StringComparison.Ordinal));
+        Assert.Contains(Shell.Engine.Errors, e => e.Contains(named, StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
         Assert.NotNull(UI_VopView.View);
         Assert.Null(UI_GameStartView.gameStartView);
+        Assert.Null(Boot_Vop.Instance);
     }
 
     [Theory]
