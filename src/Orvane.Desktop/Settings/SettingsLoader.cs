@@ -28,12 +28,12 @@ public static class SettingsLoader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Reads <paramref name="baseFile"/>, applies <paramref name="overrideFile"/> when given, and resolves the content path.</summary>
+    /// <summary>Reads <paramref name="baseFile"/>, applies <paramref name="overrideFile"/> when given, and resolves the content folders.</summary>
     public static GameSettings Load(string baseFile, string? overrideFile = null)
     {
         var merged = Read(baseFile);
         if (overrideFile is not null) Merge(merged, Read(overrideFile));
-        ResolveContentPath(merged);
+        ResolveContentPaths(merged);
         return merged.Deserialize<GameSettings>(Options)
             ?? throw new StartupException($"The settings in {baseFile} are empty; give them as a JSON object.");
     }
@@ -92,10 +92,12 @@ public static class SettingsLoader
         }
     }
 
-    private static void ResolveContentPath(JsonObject settings)
+    /// <summary>The content folder and the packed files are read from any working directory.</summary>
+    private static void ResolveContentPaths(JsonObject settings)
     {
         if (settings["Build"] is not JsonObject build) settings["Build"] = build = [];
-        var path = build["ContentPath"]?.GetValue<string>() ?? new BuildSettings().ContentPath;
-        build["ContentPath"] = ContentFolders.Resolve(path);
+        var defaults = new BuildSettings();
+        build["ContentPath"] = ContentFolders.Resolve(build["ContentPath"]?.GetValue<string>() ?? defaults.ContentPath);
+        build["PackedFilesPath"] = ContentFolders.Resolve(build["PackedFilesPath"]?.GetValue<string>() ?? defaults.PackedFilesPath);
     }
 }

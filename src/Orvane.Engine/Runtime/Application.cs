@@ -22,6 +22,12 @@ public static class Application
     /// <summary>The platform the build reports; set by the host from the build settings.</summary>
     public static RunningPlatform Platform { get; set; } = RunningPlatform.WindowsEditor;
 
+    /// <summary>
+    /// The folder where the application keeps what it stores and downloads on this device; set by
+    /// the host, none until then.
+    /// </summary>
+    public static string? DataFolder { get; set; }
+
     /// <summary>True between a pause notice and the matching resume.</summary>
     public static bool IsPaused { get; private set; }
 
@@ -51,6 +57,7 @@ public static class Application
         TargetFrameRate = 60;
         RunInBackground = false;
         Platform = RunningPlatform.WindowsEditor;
+        DataFolder = null;
         IsPaused = false;
         IsQuitting = false;
         Paused = null;

@@ -23,6 +23,7 @@ public sealed class VopMgr
     private string? _resVer;
     private IPackageDownloader? _downloader;
     private IPackageUpdater? _updater;
+    private int _filesLogged;
 
     static VopMgr() => ShellState.OnReset(static () =>
     {
@@ -42,10 +43,7 @@ public sealed class VopMgr
     /// <summary>When the download started, in Unix seconds; set when the publisher SDK records it.</summary>
     public static long StartVopTime { get; private set; }
 
-    /// <summary>
-    /// How the main package is brought up to date in a play mode. Packages read in place need no
-    /// server; the host and web roads plug their requests and downloader in here.
-    /// </summary>
+    /// <summary>How the main package is brought up to date in a play mode: by default through the package's own requests.</summary>
     public static Func<ResourcePackage, PlayMode, IPackageUpdater> UpdaterFor { get; set; } = DefaultUpdater;
 
     /// <summary>The newest package version, once the manifest has been brought up to date.</summary>
@@ -59,7 +57,8 @@ public sealed class VopMgr
         GlobalVar.MainAssetsPackage = package;
         ResourcePackages.SetDefaultPackage(package);
         // The outcome shows in the steps that follow; a package that failed to open has no version.
-        if (Parameters(mode) is { } parameters) await package.InitializeAsync(parameters).ConfigureAwait(true);
+        if (Parameters(mode) is { } parameters && await package.InitializeAsync(parameters).ConfigureAwait(true) is { Length: > 0 } error)
+            Log.LogError(error);
         _updater = UpdaterFor(package, mode);
         await UpdatePackageVersion().ConfigureAwait(true);
         CreateDownloader();
@@ -67,9 +66,18 @@ public sealed class VopMgr
         if (downloader.TotalDownloadCount != 0)
         {
             Log.LogInfo("有资源需要更新！文件数量：" + downloader.TotalDownloadCount);
+            Log.LogInfo($"the download question: {downloader.TotalDownloadCount} files, {downloader.TotalDownloadBytes} bytes, shown as {GameStartScreens.MegabytesText(downloader.TotalDownloadBytes)} MB");
             var view = UI_VopView.View ?? throw new InvalidOperationException("The update view went away before the download question.");
             view.ShowDialog(downloader.TotalDownloadBytes);
             view.SetVersion(Settings.Ver, _resVer);
+            return true;
+        }
+
+        // With no version cached, built in or fetched there is nothing to start: the update stops on
+        // its view, as after a failed download, and the next start asks the server again.
+        if (!package.IsInitialized || package.GetPackageVersion().Length == 0)
+        {
+            Log.LogError($"the package {MainPackageName} has no version that can start; the update stops here");
             return true;
         }
 
@@ -81,10 +89,12 @@ public sealed class VopMgr
     {
         Log.LogInfo("===== Boot_Vop.UpdatePackageVersion =====");
         var package = GlobalVar.MainAssetsPackage!;
-        LastResVer = package.IsInitialized ? package.GetPackageVersion() : "-1";
+        // A device with nothing installed yet reports "-1", as the stored version does when absent.
+        LastResVer = package.IsInitialized && package.GetPackageVersion() is { Length: > 0 } present ? present : "-1";
         var updater = _updater!;
-        // A failed version request leaves no version, and the manifest request then fails with its reason.
+        // A failed version request leaves no version, and the manifest request then fails for want of one.
         var version = await updater.RequestPackageVersionAsync(appendTimeTicks: true, RequestTimeout).ConfigureAwait(true);
+        if (!version.Succeeded) Log.LogError(version.Error);
         var manifest = await updater.UpdatePackageManifestAsync(version.Version, autoSaveVersion: true, RequestTimeout).ConfigureAwait(true);
         if (!manifest.Succeeded)
         {
@@ -118,9 +128,12 @@ public sealed class VopMgr
     public void StartDownload()
     {
         Log.LogInfo("===== Boot_Vop.StartDownload =====");
-        // The publisher SDK's start record (1, size in KB, LastResVer, _resVer, 0, 0) belongs here,
-        // guarded so that its failure never stops the download, once the SDK managers exist.
         var downloader = _downloader ?? throw new InvalidOperationException("There is nothing to download before the update has run.");
+        Record("BI 开始Vop 埋点 失败!", tav =>
+        {
+            StartVopTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            tav.SubmitVopBiData(1, SizeInKB(downloader.TotalDownloadBytes), LastResVer, _resVer!, 0, 0);
+        });
         downloader.OnDownloadErrorCallback = OnDownloadErrorCallback;
         downloader.OnDownloadProgressCallback = OnDownloadProgressCallback;
         downloader.OnDownloadOverCallback = OnDownloadOverCallback;
@@ -130,15 +143,49 @@ public sealed class VopMgr
     /// <summary>The size the analytics records carry: bytes in KB, rounded up.</summary>
     public static int SizeInKB(long bytes) => (int)MathF.Ceiling((float)bytes / 1024);
 
+    /// <summary>
+    /// Sends a download record through the publisher SDK when that is the SDK of this build. A failure
+    /// is logged with <paramref name="failure"/> and never stops the update.
+    /// </summary>
+    private static void Record(string failure, Action<TavSDKMgr> submit)
+    {
+        if (GlobalVar.SDKMgr is not TavSDKMgr tav) return;
+        try
+        {
+            submit(tav);
+        }
+        catch (Exception e)
+        {
+            Log.LogError(failure);
+            Log.LogError(e);
+        }
+    }
+
     private void OnDownloadErrorCallback(string fileName, string error) => Log.LogError("Vop失败 " + error);
 
-    private void OnDownloadProgressCallback(int totalDownloadCount, int currentDownloadCount, long totalDownloadBytes, long currentDownloadBytes) =>
+    private void OnDownloadProgressCallback(int totalDownloadCount, int currentDownloadCount, long totalDownloadBytes, long currentDownloadBytes)
+    {
+        if (currentDownloadCount != _filesLogged)
+        {
+            _filesLogged = currentDownloadCount;
+            Log.LogInfo($"downloaded {currentDownloadCount} of {totalDownloadCount} files, {currentDownloadBytes} of {totalDownloadBytes} bytes");
+        }
+
         UI_VopView.View?.ShowProgress(totalDownloadCount, currentDownloadCount, totalDownloadBytes, currentDownloadBytes);
+    }
 
     private void OnDownloadOverCallback(bool isSucceed)
     {
         Log.LogInfo("===== Boot_Vop.OnDownloadOverCallback =====");
-        // The publisher SDK's end record (2, KB, LastResVer, _resVer, elapsed seconds, KB) belongs here on success.
+        if (isSucceed)
+        {
+            Record("BI Vop结束 埋点 失败!", tav =>
+            {
+                var kb = SizeInKB(_downloader!.TotalDownloadBytes);
+                tav.SubmitVopBiData(2, kb, LastResVer, _resVer!, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - StartVopTime, kb);
+            });
+        }
+
         Log.LogInfo("Vop结束 " + isSucceed);
         // A failed download stops here, on the update view; the files already fetched stay, so the
         // next start fetches only what is still missing.
@@ -162,23 +209,40 @@ public sealed class VopMgr
     private static PackageParameters? Parameters(PlayMode mode)
     {
         var build = Settings.Build;
-        switch (mode)
+        return mode switch
         {
-            case PlayMode.EditorSimulation:
-                return new EditorSimulationParameters(build.ContentPath);
-            case PlayMode.Offline:
-                return new OfflineParameters(build.PackedFilesPath, new MyFileStreamDecryption());
-            case PlayMode.Host or PlayMode.Web:
-                // The built-in query and the server addresses go into the host and web parameters
-                // once the package runtime has those modes.
-                Log.LogWarning($"The play mode {mode} is not available in this build; the main package stays unopened.");
-                return null;
-            default:
-                return null;
-        }
+            PlayMode.EditorSimulation => new EditorSimulationParameters(build.ContentPath),
+            PlayMode.Offline => new OfflineParameters(build.PackedFilesPath, new MyFileStreamDecryption()),
+            PlayMode.Host => Remote(new HostParameters(Addresses(), CacheFolder)),
+            PlayMode.Web => Remote(new WebParameters(Addresses(), CacheFolder)),
+            _ => null,
+        };
     }
 
-    private static IPackageUpdater DefaultUpdater(ResourcePackage package, PlayMode mode) => new LocalPackageUpdater(package);
+    /// <summary>The build's folder on the update server, for the main address and the fallback alike.</summary>
+    private static RemoteServices Addresses()
+    {
+        var folder = GetHostServerPath();
+        return new RemoteServices(folder, folder);
+    }
+
+    /// <summary>
+    /// What host and web mode share: the built-in files where the packed files keep them, the same
+    /// deciphering as offline, and plain http only on loopback or in a development build.
+    /// </summary>
+    private static RemoteParameters Remote(RemoteParameters parameters) => parameters with
+    {
+        BuildinQuery = new GameQueryServices(),
+        BuildinFolder = Path.Combine(Settings.Build.PackedFilesPath, StreamingAssetsDefine.RootFolderName, MainPackageName),
+        Decryption = new MyFileStreamDecryption(),
+        AllowPlainHttp = Settings.IsDev,
+    };
+
+    /// <summary>Downloaded packages are kept under the device's data folder, one folder per package.</summary>
+    public static string CacheFolder =>
+        Path.Combine(Application.DataFolder ?? throw new InvalidOperationException("The resource update needs the application's data folder for its downloads."), "packages");
+
+    private static IPackageUpdater DefaultUpdater(ResourcePackage package, PlayMode mode) => new ResourcePackageUpdater(package);
 
     private static GameSettings Settings => GameSettings.Inst ?? throw new InvalidOperationException("The resource update needs the build settings.");
 
