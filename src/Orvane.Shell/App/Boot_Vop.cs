@@ -86,7 +86,7 @@ public sealed class Boot_Vop : FrameForwarder
         InitPublic().Forget();
         // Still to come here, each with its subsystem: the key input manager and the skeletal shaders.
         AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
-        // Still to come after the music: the preload of every map-cell image.
+        GameMap.MapMgr.Inst.PreLoadAllCellRes();
     }
 
     /// <summary>The shared UI sound of every package.</summary>
