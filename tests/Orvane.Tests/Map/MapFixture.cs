@@ -79,7 +79,7 @@ internal sealed class MapFixture : IDisposable
     }
 }
 
-/// <summary>The containers, camera and zoom of a fight scene, made with the engine; depth sorting only records what it is asked.</summary>
+/// <summary>The containers, camera and zoom of a fight scene, made with the engine; depth sorting orders by height as the fight scene's does.</summary>
 public sealed class TestFightScene : IFightSceneView
 {
     public TestFightScene()
@@ -125,7 +125,17 @@ public sealed class TestFightScene : IFightSceneView
         MainCameraRect.LocalPosition = local with { Z = -10 };
     }
 
-    public void SortDisplayObjects() => Sorts++;
+    /// <summary>Draws higher objects first, as the fight scene does, and floors by cell index.</summary>
+    public void SortDisplayObjects()
+    {
+        Sorts++;
+        Registered.RemoveAll(r => !r.Transform.SceneObject.Exists);
+        var floor = 0;
+        foreach (var (transform, _, _) in Registered.Where(r => r.Type == DynamicSortDisplayObjectType.Floor).OrderBy(r => r.Cell)) transform.SiblingIndex = floor++;
+        var others = Registered.Where(r => r.Type != DynamicSortDisplayObjectType.Floor)
+            .OrderByDescending(r => r.Transform.LocalPosition.Y).ThenByDescending(r => r.Transform.LocalPosition.X).ToList();
+        for (var i = 0; i < others.Count; i++) others[i].Transform.SiblingIndex = i;
+    }
 
     public void AddToDynamicSortLayer(Transform transform, DynamicSortDisplayObjectType type, int cellIndex = -1)
     {
