@@ -85,8 +85,9 @@ internal sealed class DepthSort
         _parents.Clear();
         _parentRanks.Clear();
         var kept = 0;
-        foreach (var entry in _list)
+        for (var i = 0; i < _list.Count; i++)
         {
+            var entry = _list[i];
             var transform = entry.transform!;
             if (!transform.Exists)
             {

@@ -39,8 +39,9 @@ internal sealed class UiFollow
     public void Update(Camera camera, UiRoot root)
     {
         var kept = 0;
-        foreach (var entry in _list)
+        for (var i = 0; i < _list.Count; i++)
         {
+            var entry = _list[i];
             var ui = entry.gComp!;
             if (ui.IsDisposed || entry.type == FairyGUIObjectFollowType.Transform && !entry.ownerTransform!.Exists)
             {

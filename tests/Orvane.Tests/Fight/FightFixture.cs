@@ -38,6 +38,19 @@ public sealed class FightFixture : IDisposable
         return Fight;
     }
 
+    /// <summary>Parses the repository's tables and loads the map at <paramref name="path"/> into the bound scene.</summary>
+    public void LoadMap(string path = "Sample")
+    {
+        var config = File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText));
+        GameConfig.ConfigMgr.Parse_Unpacked(GameConfig.ConfigUtility.DecodeBase64(config));
+        GameMap.MapMgr.Inst.PreLoadAllCellRes();
+        Engine.Step(10);
+        var load = GameMap.MapMgr.Inst.Init(path);
+        Engine.StepUntil(() => load.IsCompleted, what: $"the load of {path}");
+        Assert.True(load.GetAwaiter().GetResult());
+        Assert.Empty(Engine.Errors);
+    }
+
     /// <summary>Records each dispatch of the named events, with its arguments.</summary>
     public static List<(string Name, object?[] Args)> Listen(params string[] names)
     {
