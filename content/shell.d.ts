@@ -127,6 +127,57 @@ declare namespace CS {
         static Dispatch(eventKey: string, args: any[]): void;
         private constructor();
     }
+    class FightEvent {
+        constructor();
+        static readonly ON_APPLICATION_PAUSE: string;
+        static readonly ON_LOG_RECEIVED: string;
+        static readonly ON_FIGHT_SCENE_LOAD_COMPLETE: string;
+        static readonly ON_FIGHT_SCENE_UNLOAD_COMPLETE: string;
+        static readonly ClickCellDown: string;
+        static readonly ClickCellUp: string;
+        static readonly LongTapCell: string;
+        static readonly ON_MAP_LOADING_PROGRESS_CHANGED: string;
+    }
+    class FightMgr {
+        Init(): void;
+        Dispose(): void;
+        SetFightBackground(path: string): Promise<boolean>;
+        SetCameraPos(x: number, y: number, immediately?: boolean): void;
+        UpdateCameraPos(immediately?: boolean): void;
+        SetScale(value: number, immediately?: boolean): void;
+        WorldToScreenPoint(pos: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+        Update(deltaTime: number): void;
+        LateUpdate(deltaTime: number): void;
+        AddToDynamicSortLayer(transform: CS.Engine.Transform, type: number, cellIndex?: number): void;
+        SortDisplayObjects(): void;
+        UpdateFairyGUIFollows(): void;
+        TryAddFairyGUIObjectFollowTransform(gComp: CS.Engine.UiObject, transform: CS.Engine.Transform, offset: { x: number, y: number, z: number }, uiOffset: { x: number, y: number }, useFloat?: boolean): void;
+        TryAddFairyGUIObjectFollowWorldPos(gComp: CS.Engine.UiObject, worldPos: { x: number, y: number, z: number }, offset: { x: number, y: number, z: number }, uiOffset: { x: number, y: number }, useFloat?: boolean): void;
+        static readonly Inst: CS.FightMgr;
+        readonly MainCanvas: CS.Engine.Canvas;
+        readonly MainCanvasScaler: CS.Engine.CanvasScaler;
+        readonly MainCamera: CS.Engine.Camera;
+        readonly MainCameraRect: CS.Engine.RectTransform;
+        readonly Background: CS.Engine.UiImage;
+        readonly MapStaticScaler: CS.Engine.RectTransform;
+        readonly MapMarkScaler: CS.Engine.RectTransform;
+        readonly EffectScaler: CS.Engine.RectTransform;
+        readonly DynamicSortScaler: CS.Engine.RectTransform;
+        readonly DropMotionScaler: CS.Engine.RectTransform;
+        readonly ElfScaler: CS.Engine.RectTransform;
+        FightBackground: CS.Engine.SpriteRenderer;
+        readonly FightSceneIsUnloading: boolean;
+        readonly FightSceneIsExist: boolean;
+        FightSceneMapDynamicEnabled: boolean;
+        sortFrameInterval: number;
+        dynamicSortEnabled: boolean;
+        fairyGUIFollowEnabled: boolean;
+        readonly CameraPosition: { x: number, y: number, z: number };
+        readonly CameraPositionScaled: { x: number, y: number, z: number };
+        readonly CameraMoving: boolean;
+        readonly Scale: number;
+        private constructor();
+    }
     class GameConst {
         static FPSLevel: number;
         static vopVisibleUrl: string;
@@ -192,6 +243,12 @@ declare namespace CS {
         static Post(url: string, data?: string, timeout?: number, header?: string, token?: object): Promise<CS.cfg.HttpResult>;
         static Post(url: string, fields?: Dictionary<string, string>, timeout?: number, header?: string, token?: object): Promise<CS.cfg.HttpResult>;
         constructor();
+    }
+    class InputMgr {
+        Init(): void;
+        Update(deltaTime: number): void;
+        static readonly Inst: CS.InputMgr;
+        private constructor();
     }
     class Log {
         static LogInfo(obj: any): void;
@@ -488,6 +545,67 @@ declare namespace CS {
             readonly IsActiveAndEnabled: boolean;
             private constructor();
         }
+        class Camera {
+            Sees(layer: number): boolean;
+            PixelRect(screenWidth: number, screenHeight: number): object;
+            Aspect(screenWidth: number, screenHeight: number): number;
+            WorldToScreenMatrix(screenWidth: number, screenHeight: number): object;
+            WorldToScreenPoint(position: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            ScreenToWorldPoint(screenPoint: { x: number, y: number, z: number }): { x: number, y: number, z: number };
+            View(screenWidth: number, screenHeight: number): object;
+            OrthographicSize: number;
+            Depth: number;
+            ClearsColor: boolean;
+            BackgroundColor: { r: number, g: number, b: number, a: number };
+            CullingMask: number;
+            Viewport: object;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
+        class Canvas {
+            Refresh(screenWidth: number, screenHeight: number): void;
+            Mode: number;
+            WorldCamera: CS.Engine.Camera;
+            PlaneDistance: number;
+            SortingLayerName: string;
+            SortingOrder: number;
+            ReferencePixelsPerUnit: number;
+            readonly ScaleFactor: number;
+            readonly EffectiveMode: number;
+            readonly RootCanvas: CS.Engine.Canvas;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
+        class CanvasScaler {
+            FactorFor(screenWidth: number, screenHeight: number): number;
+            ScaleMode: number;
+            ScaleFactor: number;
+            ReferenceResolution: { x: number, y: number };
+            MatchWidthOrHeight: number;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
         class Sprite {
             UvOf(x: number, y: number, width: number, height: number): object;
             ToString(): string;
@@ -501,6 +619,26 @@ declare namespace CS {
             readonly Size: { x: number, y: number };
             readonly Uv: object;
             static readonly White: CS.Engine.Sprite;
+            private constructor();
+        }
+        class SpriteRenderer {
+            Sprite: CS.Engine.Sprite;
+            Color: { r: number, g: number, b: number, a: number };
+            FlipX: boolean;
+            FlipY: boolean;
+            readonly LocalBounds: object;
+            SortingLayerName: string;
+            SortingOrder: number;
+            Blend: number;
+            readonly SortingLayerOrder: number;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
             private constructor();
         }
         class Texture {
@@ -526,7 +664,7 @@ declare namespace CS {
             Color: { r: number, g: number, b: number, a: number };
             Blend: number;
             RaycastTarget: boolean;
-            readonly Canvas: object;
+            readonly Canvas: CS.Engine.Canvas;
             Destroy(): void;
             ToString(): string;
             readonly SceneObject: CS.Engine.SceneObject;
@@ -552,7 +690,7 @@ declare namespace CS {
             Color: { r: number, g: number, b: number, a: number };
             Blend: number;
             RaycastTarget: boolean;
-            readonly Canvas: object;
+            readonly Canvas: CS.Engine.Canvas;
             Destroy(): void;
             ToString(): string;
             readonly SceneObject: CS.Engine.SceneObject;
@@ -646,6 +784,7 @@ declare namespace CS {
             DontDestroyOnLoad(): void;
             ToString(): string;
             Name: string;
+            readonly InstanceId: number;
             readonly Transform: CS.Engine.Transform;
             readonly RectTransform: CS.Engine.RectTransform;
             readonly Scene: CS.Engine.Scene;
@@ -708,11 +847,11 @@ declare namespace CS {
             Selected: boolean;
             static readonly StateController: string;
             static readonly TitleChild: string;
-            RemoveChild(child: object): void;
-            GetChildAt(index: number): object;
-            GetChildIndex(child: object): number;
-            GetChild(name: string): object;
-            GetChildByPath(path: string): object;
+            RemoveChild(child: CS.Engine.UiObject): void;
+            GetChildAt(index: number): CS.Engine.UiObject;
+            GetChildIndex(child: CS.Engine.UiObject): number;
+            GetChild(name: string): CS.Engine.UiObject;
+            GetChildByPath(path: string): CS.Engine.UiObject;
             GetController(name: string): object;
             GetControllerAt(index: number): object;
             GetTransition(name: string): object;
@@ -729,8 +868,8 @@ declare namespace CS {
             SetPosition(x: number, y: number): void;
             SetSize(width: number, height: number): void;
             MakeFullScreen(): void;
-            AddRelation(target: object, kind: number): void;
-            RemoveRelations(target: object): void;
+            AddRelation(target: CS.Engine.UiObject, kind: number): void;
+            RemoveRelations(target: CS.Engine.UiObject): void;
             RemoveFromParent(): void;
             GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
             LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
@@ -768,8 +907,8 @@ declare namespace CS {
             SetPosition(x: number, y: number): void;
             SetSize(width: number, height: number): void;
             MakeFullScreen(): void;
-            AddRelation(target: object, kind: number): void;
-            RemoveRelations(target: object): void;
+            AddRelation(target: CS.Engine.UiObject, kind: number): void;
+            RemoveRelations(target: CS.Engine.UiObject): void;
             RemoveFromParent(): void;
             GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
             LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
@@ -817,8 +956,8 @@ declare namespace CS {
             SetPosition(x: number, y: number): void;
             SetSize(width: number, height: number): void;
             MakeFullScreen(): void;
-            AddRelation(target: object, kind: number): void;
-            RemoveRelations(target: object): void;
+            AddRelation(target: CS.Engine.UiObject, kind: number): void;
+            RemoveRelations(target: CS.Engine.UiObject): void;
             RemoveFromParent(): void;
             GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
             LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
@@ -845,6 +984,43 @@ declare namespace CS {
             readonly VisibleHere: boolean;
             readonly VisibleInTree: boolean;
             readonly Root: object;
+            readonly LocalMatrix: object;
+            readonly LocalToRoot: object;
+            private constructor();
+        }
+        class UiObject {
+            SetPosition(x: number, y: number): void;
+            SetSize(width: number, height: number): void;
+            MakeFullScreen(): void;
+            AddRelation(target: CS.Engine.UiObject, kind: number): void;
+            RemoveRelations(target: CS.Engine.UiObject): void;
+            RemoveFromParent(): void;
+            GlobalToLocal(global: { x: number, y: number }): { x: number, y: number };
+            LocalToGlobal(local: { x: number, y: number }): { x: number, y: number };
+            Dispose(): void;
+            ToString(): string;
+            readonly Id: number;
+            Name: string;
+            Data: any;
+            readonly Parent: object;
+            Group: object;
+            readonly IsDisposed: boolean;
+            X: number;
+            Y: number;
+            Position: { x: number, y: number };
+            Width: number;
+            Height: number;
+            Size: { x: number, y: number };
+            Pivot: { x: number, y: number };
+            Scale: { x: number, y: number };
+            Rotation: number;
+            Alpha: number;
+            Visible: boolean;
+            Touchable: boolean;
+            readonly VisibleHere: boolean;
+            readonly VisibleInTree: boolean;
+            readonly Root: object;
+            Text: string;
             readonly LocalMatrix: object;
             readonly LocalToRoot: object;
             private constructor();

@@ -84,7 +84,8 @@ public sealed class Boot_Vop : FrameForwarder
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(config.Text));
         TSMain.Inst.Init();
         InitPublic().Forget();
-        // Still to come here, each with its subsystem: the key input manager and the skeletal shaders.
+        InputMgr.Inst.Init();
+        // Still to come here, with its subsystem: the skeletal shaders.
         AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
         GameMap.MapMgr.Inst.PreLoadAllCellRes();
     }
