@@ -41,28 +41,10 @@ public abstract class UiGraphic : Component, IDrawable
     public bool HitTest(Vector2 screenPoint)
     {
         if (!RaycastTarget || !IsActiveAndEnabled || Transform is not RectTransform rect || Canvas is not { } canvas) return false;
-        Vector3 origin;
-        Vector3 direction;
-        if (canvas.EffectiveMode == CanvasMode.ScreenSpaceOverlay)
-        {
-            origin = new Vector3(screenPoint, 0);
-            direction = Vector3.UnitZ;
-        }
-        else if (canvas.WorldCamera is { } camera)
-        {
-            origin = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0));
-            direction = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
-        }
-        else
-        {
-            return false;
-        }
-
-        var a = rect.InverseTransformPoint(origin);
-        var b = rect.InverseTransformPoint(origin + direction);
-        // Where the line of sight crosses the element's plane; a plane seen edge-on keeps the first point.
-        var local = a.Z == b.Z ? a : a + (b - a) * (a.Z / (a.Z - b.Z));
-        return rect.Rect.Contains(new Vector2(local.X, local.Y));
+        Camera? camera = null;
+        if (canvas.EffectiveMode != CanvasMode.ScreenSpaceOverlay && (camera = canvas.WorldCamera) is null) return false;
+        ScreenPoints.ToLocal(rect, screenPoint, camera, out var local);
+        return rect.Rect.Contains(local);
     }
 
     /// <summary>Set by the scene renderer as it walks the canvas, to spare the look-up.</summary>

@@ -7,6 +7,7 @@ namespace Orvane.Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
+    private static int _lastInstanceId;
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
@@ -35,6 +36,9 @@ public sealed class SceneObject
     internal void SetActiveWhileBuilding(bool active) => _activeSelf = active;
 
     public string Name { get; set; }
+
+    /// <summary>Unique among the objects of the process, and never reused: a key for tables of scene objects.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref _lastInstanceId);
 
     public Transform Transform { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Orvane.Engine.Scenes;
@@ -9,7 +10,10 @@ namespace Orvane.Engine.Scenes;
 /// </summary>
 public class Transform : Component
 {
+    // Marks the children named in one call of ArrangeChildren; main thread only, as the hierarchy is.
+    private static int _arrangeStamp;
     private readonly List<Transform> _children = [];
+    private int _arrangeMark;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -126,6 +130,48 @@ public class Transform : Component
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
             OnHierarchyChanged();
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="order"/>, children of this transform, in that order among themselves, in
+    /// one step: they take the places that they held between them, and the other children keep
+    /// theirs. A child that is already in its place is not touched. Returns how many children moved.
+    /// </summary>
+    public int ArrangeChildren(ReadOnlySpan<Transform> order)
+    {
+        if (order.Length == 0) return 0;
+        var stamp = ++_arrangeStamp;
+        foreach (var child in order)
+        {
+            if (child._parent != this) throw new ArgumentException($"'{child.Name}' is not a child of '{Name}'.", nameof(order));
+            if (child._arrangeMark == stamp) throw new ArgumentException($"'{child.Name}' is given twice.", nameof(order));
+            child._arrangeMark = stamp;
+        }
+
+        var places = ArrayPool<int>.Shared.Rent(order.Length);
+        try
+        {
+            var count = 0;
+            for (var i = 0; i < _children.Count; i++)
+            {
+                if (_children[i]._arrangeMark == stamp) places[count++] = i;
+            }
+
+            var moved = 0;
+            for (var i = 0; i < order.Length; i++)
+            {
+                if (_children[places[i]] == order[i]) continue;
+                _children[places[i]] = order[i];
+                moved++;
+            }
+
+            if (moved > 0) OnHierarchyChanged();
+            return moved;
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(places);
         }
     }
 

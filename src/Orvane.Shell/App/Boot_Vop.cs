@@ -84,10 +84,10 @@ public sealed class Boot_Vop : FrameForwarder
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(config.Text));
         TSMain.Inst.Init();
         InitPublic().Forget();
-        // Still to come here, with its subsystem: the key input manager.
+        InputMgr.Inst.Init();
         SpineMgr.Instance.Init();
         AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
-        // Still to come after the music: the preload of every map-cell image.
+        GameMap.MapMgr.Inst.PreLoadAllCellRes();
     }
 
     /// <summary>The shared UI sound of every package.</summary>

@@ -30,6 +30,22 @@ internal static partial class X11
         if (exit != 0) throw new InvalidOperationException($"xdotool could not click: {output}");
     }
 
+    /// <summary>Moves the pointer to a point of the window and presses or releases the left button, as a hand does for a long press.</summary>
+    public static void Button(int display, ulong window, int x, int y, bool down)
+    {
+        var id = window.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (exit, output) = Xdotool(display, "mousemove", "--window", id, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), down ? "mousedown" : "mouseup", "1");
+        if (exit != 0) throw new InvalidOperationException($"xdotool could not {(down ? "press" : "release")} the button: {output}");
+    }
+
+    /// <summary>Presses and releases a key, by its X name, in the window.</summary>
+    public static void Key(int display, ulong window, string key)
+    {
+        // Keys sent to a window directly are marked as synthetic and ignored; focus it and type instead.
+        var (exit, output) = Xdotool(display, "windowfocus", window.ToString(System.Globalization.CultureInfo.InvariantCulture), "key", key);
+        if (exit != 0) throw new InvalidOperationException($"xdotool could not press {key}: {output}");
+    }
+
     /// <summary>Asks the window to close as a window manager's close button does, with WM_DELETE_WINDOW.</summary>
     public static void Close(int display, ulong window)
     {
