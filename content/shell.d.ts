@@ -690,7 +690,7 @@ declare namespace CS {
             Color: { r: number, g: number, b: number, a: number };
             Blend: number;
             RaycastTarget: boolean;
-            readonly Canvas: object;
+            readonly Canvas: CS.Engine.Canvas;
             Destroy(): void;
             ToString(): string;
             readonly SceneObject: CS.Engine.SceneObject;
