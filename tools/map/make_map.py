@@ -70,25 +70,27 @@ def diamond(u, v):
 
 
 def tile(base, dark, seed, pattern):
-    """A diamond floor tile with a soft rim, speckles and a per-tile pattern."""
+    """A diamond floor tile with a soft rim, speckles and a per-tile pattern. The image is two pixels
+    larger than the cell and stays opaque a little past the outline, so neighbours overlap and no
+    seam shows the background."""
     rnd = random.Random(seed)
-    img = Image(TILE_W, TILE_H)
+    img = Image(TILE_W + 2, TILE_H + 2)
     specks = [(rnd.uniform(-0.8, 0.8), rnd.uniform(-0.8, 0.8), rnd.uniform(0.02, 0.06)) for _ in range(26)]
-    for y in range(TILE_H):
-        for x in range(TILE_W):
-            u = (x + 0.5 - TILE_W / 2) / (TILE_W / 2)
-            v = (y + 0.5 - TILE_H / 2) / (TILE_H / 2)
+    for y in range(img.h):
+        for x in range(img.w):
+            u = (x + 0.5 - img.w / 2) / (TILE_W / 2)
+            v = (y + 0.5 - img.h / 2) / (TILE_H / 2)
             d = diamond(u, v)
-            if d < 0:
+            if d < -0.04:
                 continue
             shade = 0.9 + 0.18 * (v * -0.5 + 0.5) + 0.06 * math.sin(x * 0.37 + seed) * math.cos(y * 0.41)
-            col = mix(dark, base, min(1, d * 6)) if d < 0.16 else base
+            col = mix(dark, base, max(0, min(1, d * 6))) if d < 0.16 else base
             col = tuple(c * shade for c in col)
             col = pattern(u, v, col, rnd)
             for sx, sy, r in specks:
                 if (u - sx) ** 2 + ((v - sy) * 0.6) ** 2 < r * r:
                     col = mix(col, dark, 0.35)
-            img.put(x, y, (*col, 255 * min(1, d * 40)))
+            img.put(x, y, (*col, 255 * min(1, (d + 0.04) * 50)))
     return img
 
 

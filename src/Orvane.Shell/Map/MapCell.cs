@@ -28,8 +28,13 @@ public sealed class MapCell
     [Script]
     public static Dictionary<EditorCellType, int> CellTypeSortingOrder { get; } = new()
     {
-        [EditorCellType.Floor] = 1, [EditorCellType.Carpet] = 2, [EditorCellType.Trap] = 3, [EditorCellType.Ornament] = 4,
-        [EditorCellType.Npc] = 5, [EditorCellType.Monster] = 6, [EditorCellType.Mist] = 7,
+        [EditorCellType.Floor] = 1,
+        [EditorCellType.Carpet] = 2,
+        [EditorCellType.Trap] = 3,
+        [EditorCellType.Ornament] = 4,
+        [EditorCellType.Npc] = 5,
+        [EditorCellType.Monster] = 6,
+        [EditorCellType.Mist] = 7,
     };
 
     [Script]

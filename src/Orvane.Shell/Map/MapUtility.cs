@@ -64,8 +64,14 @@ public static class MapUtility
         var cells = source.CellList ?? throw new InvalidDataException($"The map '{name}' has no cell list.");
         var unpacked = new MapConfig
         {
-            Name = source.Name, Origin = source.Origin, Angle = source.Angle, RotationEuler = source.RotationEuler,
-            CellSize = source.CellSize, SizeX = source.SizeX, SizeY = source.SizeY, GlobalTriggerList = source.GlobalTriggerList,
+            Name = source.Name,
+            Origin = source.Origin,
+            Angle = source.Angle,
+            RotationEuler = source.RotationEuler,
+            CellSize = source.CellSize,
+            SizeX = source.SizeX,
+            SizeY = source.SizeY,
+            GlobalTriggerList = source.GlobalTriggerList,
             CellList = new List<CellConfig>(count),
         };
         if (cells.Count == count)
