@@ -34,18 +34,20 @@ def star(cx, cy, r):
 
 def aura_parts():
     ring = subtract(ellipse(80, 28, 74, 22), ellipse(80, 28, 62, 15))
+    spark = part(28, 28, (14, 14), lambda img: img.glow(star(14, 14, 11), LIGHT, 2.5))
+    # One attachment per spark slot: the writer takes an attachment's slot from its name.
     return {
         "ring": part(160, 56, (80, 28), lambda img: img.glow(ring, GOLD, 5)),
         "pillar": part(64, 150, (32, 150), lambda img: img.glow(beam(64, 150), LIGHT, 10)),
-        "spark": part(28, 28, (14, 14), lambda img: img.glow(star(14, 14, 11), LIGHT, 2.5)),
+        "sparkA": spark, "sparkB": spark, "sparkC": spark,
     }
 
 
 AURA_BONES = [("root", None, 0, 0, 0), ("ring", "root", 0, 0, 0), ("pillar", "root", 0, 0, 0),
               ("sparkA", "root", -44, 20, 0), ("sparkB", "root", 40, 46, 0), ("sparkC", "root", -8, 80, 0)]
 AURA_SLOTS = [("ring", "ring", "ring", "additive"), ("pillar", "pillar", "pillar", "additive"),
-              ("sparkA", "sparkA", "spark", "additive"), ("sparkB", "sparkB", "spark", "additive"),
-              ("sparkC", "sparkC", "spark", "additive")]
+              ("sparkA", "sparkA", "sparkA", "additive"), ("sparkB", "sparkB", "sparkB", "additive"),
+              ("sparkC", "sparkC", "sparkC", "additive")]
 
 
 def rising(delay, period=1.2, height=70):
