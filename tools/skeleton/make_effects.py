@@ -32,13 +32,20 @@ def star(cx, cy, r):
     return union(polygon(points), circle(cx, cy, r * 0.2))
 
 
+def rising_fade(image, strength=0.75):
+    """Thins a part out towards its top, so a beam of light dissolves upwards."""
+    for y in range(image.height):
+        for x in range(image.width):
+            image.px[y * image.width + x][3] *= strength * (y / (image.height - 1)) ** 1.6
+
+
 def aura_parts():
     ring = subtract(ellipse(80, 28, 74, 22), ellipse(80, 28, 62, 15))
     spark = part(28, 28, (14, 14), lambda img: img.glow(star(14, 14, 11), LIGHT, 2.5))
     # One attachment per spark slot: the writer takes an attachment's slot from its name.
     return {
         "ring": part(160, 56, (80, 28), lambda img: img.glow(ring, GOLD, 5)),
-        "pillar": part(64, 150, (32, 150), lambda img: img.glow(beam(64, 150), LIGHT, 10)),
+        "pillar": part(64, 150, (32, 150), lambda img: img.glow(beam(64, 150), LIGHT, 10), rising_fade),
         "sparkA": spark, "sparkB": spark, "sparkC": spark,
     }
 
