@@ -141,6 +141,9 @@ public abstract class AbstractGameObjectHolder
     /// <summary>The recycle of this holder's own kind, for the holder that owns it as a child.</summary>
     internal void RecycleAsChild(bool removeFromParent) => RecycleHolder(removeFromParent);
 
+    /// <summary>Recycles <paramref name="child"/>, when there is one, with the recycle of its own kind.</summary>
+    protected static void RecycleChild(AbstractGameObjectHolder? child, bool removeFromParent) => child?.RecycleAsChild(removeFromParent);
+
     /// <summary>The component of kind <typeparamref name="T"/> on the child at <paramref name="path"/>, or none when it has no such component.</summary>
     /// <exception cref="InvalidOperationException">The template has no child at that path.</exception>
     protected T? FindComponent<T>(string path) where T : class
