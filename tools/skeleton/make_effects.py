@@ -3,9 +3,7 @@
 ground with a pillar of light and rising sparks, looped as "loop" and played once as "burst"
 (standard library only). It shares the writer of make_skeletons.py, which rewrites the other
 samples as it is imported; their output does not change."""
-import json
 import math
-from pathlib import Path
 
 from characters import keys, part
 from draw import circle, ellipse, polygon, subtract, union
@@ -85,7 +83,3 @@ def aura_animations():
 
 
 write("Aura", AURA_BONES, AURA_SLOTS, {"default": aura_parts()}, aura_animations())
-# The one material the holders load beside the data; the slots draw additively themselves.
-MATERIAL = {"shader": "Spine/Skeleton", "properties": {"_Color": "#FFFFFFFF", "CanvasGroup Compatible": 1},
-            "keywords": ["_CANVAS_GROUP_COMPATIBLE"]}
-(Path(__file__).resolve().parents[2] / "content/main/Spine/Aura/Aura_Material.mat").write_text(json.dumps(MATERIAL, indent=1) + "\n")
