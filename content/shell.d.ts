@@ -570,6 +570,32 @@ declare namespace CS {
             readonly IsActiveAndEnabled: boolean;
             private constructor();
         }
+        class UiText {
+            Text: string;
+            Font: object;
+            FontSize: number;
+            LineSpacing: number;
+            Wrap: boolean;
+            HorizontalAlignment: number;
+            VerticalAlignment: number;
+            readonly Lines: object;
+            readonly PreferredWidth: number;
+            readonly PreferredHeight: number;
+            HitTest(screenPoint: { x: number, y: number }): boolean;
+            Color: { r: number, g: number, b: number, a: number };
+            Blend: number;
+            RaycastTarget: boolean;
+            readonly Canvas: object;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
         class ResourcePackage {
             InitializeAsync(parameters: object): Promise<string>;
             GetPackageVersion(): string;
@@ -871,6 +897,25 @@ declare namespace CS {
         }
     }
     namespace GameConfig {
+        class BubbleConfig {
+            constructor();
+            Owner: number;
+            ID: number;
+        }
+        class CellConfig {
+            Clone(): CS.GameConfig.CellConfig;
+            DataEqual(another: CS.GameConfig.CellConfig): boolean;
+            constructor();
+            CellIndexs: List<number>;
+            CellIndexRanges: List<List<number>>;
+            Content: Dictionary<number, number>;
+            ContentFlip: Dictionary<number, boolean>;
+            ContentOffset: Dictionary<number, object>;
+            TriggerList: List<CS.GameConfig.TriggerConfig>;
+            Portal: CS.GameConfig.PortalConfig;
+            Bubble: CS.GameConfig.BubbleConfig;
+            PassType: number;
+        }
         class ConfigUtility {
             static ParseInt(str: string): number;
             static ParseFloat(str: string): number;
@@ -889,6 +934,222 @@ declare namespace CS {
             static DecodeBase64(result: string): string;
             static DecodeBase64(encoding: string, result: string): string;
             constructor();
+        }
+        class MapConfig {
+            constructor();
+            Name: string;
+            Origin: { x: number, y: number };
+            Angle: number;
+            RotationEuler: number;
+            CellSize: number;
+            SizeX: number;
+            SizeY: number;
+            GlobalTriggerList: List<CS.GameConfig.TriggerConfig>;
+            CellList: List<CS.GameConfig.CellConfig>;
+        }
+        class PortalConfig {
+            constructor();
+            Type: number;
+            MoveCellIndex: number;
+            MoveLevelID: number;
+        }
+        class TriggerConfig {
+            constructor();
+            ID: number;
+            Owner: number;
+            Enabled: boolean;
+        }
+    }
+    namespace GameMap {
+        class BaseCellCom {
+            constructor();
+            x: number;
+            y: number;
+            index: number;
+            text: CS.Engine.UiText;
+            image: CS.Engine.UiImage;
+        }
+        class BaseCom {
+            SetNull(): void;
+            ChangeImg(icon: string): Promise<boolean>;
+            SetImg(): Promise<boolean>;
+            constructor();
+            beOccupiedIndex: number;
+            img: CS.Engine.UiImage;
+            config: CS.GameMap.EditorBaseConfig;
+        }
+        class BubbleData {
+            constructor(cellId: number, ownerType: number, id: number);
+            cellId: number;
+            ownerType: number;
+            id: number;
+            ownerId: number;
+        }
+        class CellCom {
+            SetConfig(config: CS.GameMap.EditorBaseConfig): void;
+            GetBeOccupied(): boolean;
+            SetImg(plus: number): Promise<boolean>;
+            showXY(): void;
+            constructor();
+            baseCell: CS.GameMap.BaseCellCom;
+            floor: CS.GameMap.FloorCellCom;
+            orn: CS.GameMap.OrnamentaCom;
+            life: CS.GameMap.LifeCom;
+            trigger: CS.GameMap.TriggerCom;
+            GMText: CS.Engine.UiText;
+        }
+        class EditorBaseConfig {
+            constructor();
+            id: number;
+            icon: number;
+            cellX: number;
+            cellY: number;
+            offsetX: number;
+            offsetY: number;
+            type: number;
+            noEntry: boolean;
+            isFlip: boolean;
+        }
+        class FloorCellCom {
+            constructor();
+            SetNull(): void;
+            ChangeImg(icon: string): Promise<boolean>;
+            SetImg(): Promise<boolean>;
+            beOccupiedIndex: number;
+            img: CS.Engine.UiImage;
+            config: CS.GameMap.EditorBaseConfig;
+        }
+        class LifeCom {
+            constructor();
+            beOccupieds: List<number>;
+            SetNull(): void;
+            ChangeImg(icon: string): Promise<boolean>;
+            SetImg(): Promise<boolean>;
+            beOccupiedIndex: number;
+            img: CS.Engine.UiImage;
+            config: CS.GameMap.EditorBaseConfig;
+        }
+        class MapCell {
+            SetEditorConfigSync(config: object, flip: boolean, cellOffset?: object): void;
+            SetEditorConfigAsync(config: object, flip: boolean, cellOffset?: object): Promise<boolean>;
+            SetSprite(image: CS.Engine.UiImage, sprite: CS.Engine.Sprite, config: object, flip: boolean, cellOffset?: object): void;
+            DeleteEditorConfig(type: number): boolean;
+            ClearEditorConfig(): boolean;
+            GetTypeConfig(type: number): object;
+            GetTypeImage(type: number, ifNullThenCreate: boolean): CS.Engine.UiImage;
+            Reset(destroy?: boolean): void;
+            SetActive(value: boolean): void;
+            ShowCanWalkView(canWalk: boolean): void;
+            InitImages(): void;
+            constructor();
+            static readonly CellTypeSortingOrder: Dictionary<number, number>;
+            static readonly CellSiblingIndexOrder: List<number>;
+            static readonly CellTypeCoverRelation: Dictionary<number, number[]>;
+            readonly TypeConfigDict: Dictionary<number, object>;
+            readonly TypeFlipDict: Dictionary<number, boolean>;
+            readonly TypeImageDict: Dictionary<number, CS.Engine.UiImage>;
+            index: number;
+            x: number;
+            y: number;
+            cellSize: number;
+            top: { x: number, y: number };
+            bottom: { x: number, y: number };
+            left: { x: number, y: number };
+            right: { x: number, y: number };
+            center: { x: number, y: number };
+            walkUI: CS.Engine.SceneObject;
+        }
+        class MapData {
+            constructor();
+            fileName: string;
+            width: number;
+            height: number;
+            cellWidth: number;
+            cellHeight: number;
+            triggerList: List<CS.GameMap.TriggerData>;
+            cellList: List<object>;
+        }
+        class MapMgr {
+            GetIndexByXY(x: number, y: number): number;
+            GetXYByIndex(index: number): { x: number, y: number };
+            CalcPositionByXY(x: number, y: number): { x: number, y: number };
+            CalcPositionByXYFloat(x: number, y: number): { x: number, y: number };
+            GetPositionByXY(x: number, y: number): { x: number, y: number };
+            GetPositionByIndex(index: number): { x: number, y: number };
+            GetWorldPositionByIndex(index: number): { x: number, y: number, z: number };
+            GetScreenPostion(index: number): { x: number, y: number, z: number };
+            CalcXYByPosition(position: { x: number, y: number }, ignoreBorder?: boolean): { x: number, y: number };
+            CalcIndexByPosition(anchorPosition: { x: number, y: number }): number;
+            CalcIndexByWorldPosition(worldPosition: { x: number, y: number, z: number }): number;
+            GetMapCell(index: number): CS.GameMap.MapCell;
+            CalcScreenCenterIndex(): number;
+            CalcInScreenCellIndexs(centerIdx?: number): void;
+            TryDynamicUpdate(force?: boolean): void;
+            GetCurrentDynamicCellIndexs(): List<number>;
+            InDynamicCellIndexs(cellIndex: number): boolean;
+            PreLoadAllCellRes(): void;
+            Init(path: string, minProgress?: number, maxProgress?: number): Promise<boolean>;
+            SetCellTypeByDictDisplayOnlySync(index: number, dict: Dictionary<number, number>, flipDict: Dictionary<number, boolean>, offsetDict: Dictionary<number, object>, plus?: number, mapCell?: CS.GameMap.MapCell): void;
+            SetCellTypeByDictDisplayOnlyAsync(index: number, dict: Dictionary<number, number>, flipDict: Dictionary<number, boolean>, offsetDict: Dictionary<number, object>, plus: number): Promise<boolean>;
+            Dispose(): void;
+            constructor();
+            static readonly Inst: CS.GameMap.MapMgr;
+            readonly CurrentMapConfig: CS.GameConfig.MapConfig;
+            readonly MapSizeX: number;
+            readonly MapSizeY: number;
+            readonly cellVerticalLength: number;
+            readonly cellHorizontalLength: number;
+            readonly cellVerticalLengthHalf: number;
+            readonly cellHorizontalLengthHalf: number;
+            readonly cellTotalNum: number;
+            readonly CellContainer: CS.Engine.RectTransform;
+            readonly CellLayers: Dictionary<number, CS.Engine.Transform>;
+            readonly MapCells: List<CS.GameMap.MapCell>;
+            readonly MapCellDict: Dictionary<number, CS.GameMap.MapCell>;
+            readonly CornerTop: { x: number, y: number };
+            readonly CornerBottom: { x: number, y: number };
+            readonly CornerLeft: { x: number, y: number };
+            readonly CornerRight: { x: number, y: number };
+            readonly BorderH: { x: number, y: number };
+            readonly BorderV: { x: number, y: number };
+            readonly CellResCache: Dictionary<number, CS.Engine.Sprite>;
+            readonly TempRT: CS.Engine.RectTransform;
+            readonly ProgressValue: number;
+        }
+        class OrnamentaCom {
+            constructor();
+            SetNull(): void;
+            ChangeImg(icon: string): Promise<boolean>;
+            SetImg(): Promise<boolean>;
+            beOccupiedIndex: number;
+            img: CS.Engine.UiImage;
+            config: CS.GameMap.EditorBaseConfig;
+        }
+        class PortalData {
+            constructor(cellId: number, type: number, movePosId: number, moveMapId: number);
+            cellId: number;
+            type: number;
+            movePosId: number;
+            moveMapId: number;
+        }
+        class TrapCom {
+            constructor();
+            SetNull(): void;
+            ChangeImg(icon: string): Promise<boolean>;
+            SetImg(): Promise<boolean>;
+            beOccupiedIndex: number;
+            img: CS.Engine.UiImage;
+            config: CS.GameMap.EditorBaseConfig;
+        }
+        class TriggerCom {
+            constructor();
+            owner: number;
+            id: number;
+        }
+        class TriggerData {
+            constructor();
+            owner: number;
+            id: number;
         }
     }
     namespace Orvane.Shell.Sdk.Quick {

@@ -23,6 +23,8 @@ public static class AssetDecoders
         Register<Texture>((asset, bytes) => Texture.Decode(bytes, asset.Location), ".png", ".jpg");
         // A sprite over a whole image; atlases and borders come from their own descriptions.
         Register<Sprite>((asset, bytes) => new Sprite(Texture.Decode(bytes, asset.Location), name: asset.Location));
+        // An atlas description reads its page images on its first look-up.
+        Register<SpriteAtlas>((asset, bytes) => SpriteAtlas.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".spriteatlas");
         Register<AudioClip>((asset, bytes) => AudioClip.Decode(asset.Location, bytes), ".ogg", ".wav");
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
         // A skeleton data asset names its skeleton file and atlases, which it reads on first use.

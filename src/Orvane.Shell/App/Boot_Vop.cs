@@ -87,7 +87,7 @@ public sealed class Boot_Vop : FrameForwarder
         // Still to come here, with its subsystem: the key input manager.
         SpineMgr.Instance.Init();
         AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
-        // Still to come after the music: the preload of every map-cell image.
+        GameMap.MapMgr.Inst.PreLoadAllCellRes();
     }
 
     /// <summary>The shared UI sound of every package.</summary>

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using GameConfig;
+
+namespace GameMap;
+
+/// <summary>
+/// Reads a map file: UTF-8 JSON whose members are the records' property names in any letter case,
+/// vectors as {"x", "y"} and dictionaries keyed by the decimal numbers of their keys.
+/// </summary>
+public static class MapFile
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new Vector2Converter() },
+    };
+
+    /// <exception cref="InvalidDataException">The text is no map; the message names the location and where the reader stopped.</exception>
+    public static MapConfig Read(string location, string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<MapConfig>(text, Options) ?? throw new InvalidDataException($"The map file '{location}' holds no map.");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The map file '{location}' cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Writes a map in the same form, for the tools that make maps.</summary>
+    public static string Write(MapConfig map) => JsonSerializer.Serialize(map, Options);
+
+    private sealed class Vector2Converter : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("A vector must be an object with the numbers \"x\" and \"y\".");
+            var v = Vector2.Zero;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString();
+                reader.Read();
+                if (string.Equals(name, "x", StringComparison.OrdinalIgnoreCase)) v.X = reader.GetSingle();
+                else if (string.Equals(name, "y", StringComparison.OrdinalIgnoreCase)) v.Y = reader.GetSingle();
+                else reader.Skip();
+            }
+
+            return v;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("x", value.X);
+            writer.WriteNumber("y", value.Y);
+            writer.WriteEndObject();
+        }
+    }
+}
