@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameConfig;
 using GameMap;
+using LevelEditor.Setting;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 using Orvane.Scripting;
@@ -82,6 +83,28 @@ public sealed class CommonImageHolder : FadingHolder
         image.SetNativeSize();
         image.Transform.LocalPosition = Vector3.Zero;
         SetAlpha(1);
+    }
+
+    /// <summary>
+    /// Lays the image out as cell <paramref name="cellIndex"/> of the current map lays out its content
+    /// of <paramref name="type"/>: its pivot and scale, the x scale negated when facing left, as the
+    /// map mirrors a content. Without such a cell or offset the pivot is the centre and the scale 1.
+    /// </summary>
+    /// <exception cref="NullReferenceException">The cell has no offsets at all.</exception>
+    [Script]
+    public void SetOffsetByCellIndexAndType(int cellIndex, int type)
+    {
+        var offset = OffsetOf(cellIndex, type) ?? new CellOffset();
+        var image = (RectTransform)Image.Transform;
+        image.Pivot = offset.Offset;
+        image.LocalScale = new Vector3(IsLeft ? -offset.Scale.X : offset.Scale.X, offset.Scale.Y, 1);
+    }
+
+    private static CellOffset? OffsetOf(int cellIndex, int type)
+    {
+        if (cellIndex < 0 || MapMgr.Inst.CurrentMapConfig?.CellList is not { } cells || cellIndex >= cells.Count || cells[cellIndex] is not { } cell) return null;
+        var offsets = cell.ContentOffset ?? throw new NullReferenceException($"Cell {cellIndex} of the current map has no content offsets.");
+        return offsets.GetValueOrDefault(type);
     }
 
     /// <summary>Left makes the image's x scale positive, right negative: the opposite sign of the map's mirroring.</summary>
