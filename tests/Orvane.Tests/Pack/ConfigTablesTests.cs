@@ -15,6 +15,9 @@ public sealed class ConfigTablesTests
     public void TheCommittedTextIsWhatTheTablesGive() =>
         Assert.True(ConfigPacker.Pack(Tables) == Committed, "Config_Unpacked.txt is stale: run 'dotnet run --project tools/config' and commit it.");
 
+    // Where the screen and the world frame holders look for a row's clip.
+    private static readonly string[] ClipFolders = ["SF/Anim/", "SF/Anim2/"];
+
     [Fact]
     public void TheCommittedTextParsesIntoTablesThatReferToEachOther()
     {
@@ -29,8 +32,9 @@ public sealed class ConfigTablesTests
         Assert.Equal("Hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
-        Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
-        Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(Assert.Single(ConfigMgr.EffectAniConfig.Data.Values).File));
+        Assert.All(ConfigMgr.SFAniFileConfig.Data.Values, clip => Assert.All(ClipFolders,
+            folder => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), folder + clip.File + ".anim")), folder + clip.File)));
+        Assert.All(ConfigMgr.EffectAniConfig.Data.Values, effect => Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(effect.File)));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
         Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
