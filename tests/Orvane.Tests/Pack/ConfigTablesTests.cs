@@ -15,22 +15,26 @@ public sealed class ConfigTablesTests
     public void TheCommittedTextIsWhatTheTablesGive() =>
         Assert.True(ConfigPacker.Pack(Tables) == Committed, "Config_Unpacked.txt is stale: run 'dotnet run --project tools/config' and commit it.");
 
+    // Where the screen and the world frame holders look for a row's clip.
+    private static readonly string[] ClipFolders = ["SF/Anim/", "SF/Anim2/"];
+
     [Fact]
     public void TheCommittedTextParsesIntoTablesThatReferToEachOther()
     {
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(Committed));
 
         foreach (var file in ConfigMgr.SpineFileConfig.Data.Values) Assert.NotNull(ConfigMgr.SpineAniConfig.Get(file.AniId));
-        Assert.Equal(2, ConfigMgr.SpineFileConfig.Data.Count);
+        Assert.All(ConfigMgr.SpineFileConfig.Data.Values, file => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), SpineMgr.DataPath(file))), SpineMgr.DataPath(file)));
         var outfit = Assert.Single(ConfigMgr.SpineClipConfig.Data.Values);
         Assert.NotNull(ConfigMgr.SpineFileConfig.Get(outfit.File));
         Assert.Equal(outfit.PartType!.Count, outfit.ResName!.Count);
         Assert.All(outfit.PartType, part => Assert.NotNull(ConfigMgr.SpineBoneConfig.Get((SpineBoneType)part)));
-        Assert.Equal("hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
+        Assert.Equal("Hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
-        Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
-        Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(Assert.Single(ConfigMgr.EffectAniConfig.Data.Values).File));
+        Assert.All(ConfigMgr.SFAniFileConfig.Data.Values, clip => Assert.All(ClipFolders,
+            folder => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), folder + clip.File + ".anim")), folder + clip.File)));
+        Assert.All(ConfigMgr.EffectAniConfig.Data.Values, effect => Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(effect.File)));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
         Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
@@ -42,9 +46,9 @@ public sealed class ConfigTablesTests
     }
 
     [Theory]
-    [InlineData("SpineFileConfig", "\tfalse\tdefault\t1\t", "\tmaybe\tdefault\t1\t", ":3: column AutoPlay: 'maybe' is not true or false")]
+    [InlineData("SpineFileConfig", "\ttrue\tdefault\t1\t", "\tmaybe\tdefault\t1\t", ":3: column AutoPlay: 'maybe' is not true or false")]
     [InlineData("EditorBaseConfig", "Floor\tfloor_grass", "Flor\tfloor_grass", ":3: column Type: 'Flor' is no member of EditorCellType")]
-    [InlineData("SpineClipConfig", "[301,401,102]", "[301,,102]", ":3: column PartType: '[301,,102]' is not a list of whole numbers")]
+    [InlineData("SpineClipConfig", "[302,2,1]", "[302,,1]", ":3: column PartType: '[302,,1]' is not a list of whole numbers")]
     [InlineData("SFAniFileConfig", "fx_hit", "fx#hit", ":3: column File: a cell cannot hold '#'")]
     [InlineData("SFAniFileConfig", "\t[0,30]", "", ":3: the row has 3 cells where the header names 4")]
     [InlineData("AudioConfig", "Opening\tMainCityView", "MainCityView\tOpening", ":2: the columns must be")]

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
+
+namespace Orvane.Tests.Holders.Fx;
+
+[Collection(EngineCollection.Name)]
+public sealed class EffectSkeletonHolderTests : IDisposable
+{
+    private const int Aura = 3101;  // auto-plays; Dft "loop" (2 s), Attack "burst" (0.8 s)
+    private readonly HolderFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    private CommonSpineHolder Screen(int fileID = Aura)
+    {
+        var holder = _fixture.Await(CommonSpineHolder.Create());
+        Assert.True(_fixture.Await(holder.InitSpine(fileID)));
+        return holder;
+    }
+
+    private CommonSpine2Holder World()
+    {
+        var holder = _fixture.Await(CommonSpine2Holder.Create());
+        Assert.True(_fixture.Await(holder.InitSpine(Aura)));
+        return holder;
+    }
+
+    [Fact]
+    public void TheScreenHolderShowsTheLoadedAssetWithAMaterialCopyOfItsOwnAndAutoPlays()
+    {
+        var a = Screen();
+        var b = Screen();
+        var graphic = a.GetSkeletonGraphic()!;
+        Assert.Equal((7, "loop"), (a.CurrentAni, graphic.Player.State!.GetCurrent(0)!.Animation.Name));
+        Assert.Same(AssetMgr.Inst.LoadAssetSync<SkeletonDataAsset>("Spine/Aura/Aura_SkeletonData.asset"), graphic.Player.DataAsset);
+        Assert.NotSame(graphic.Material, b.GetSkeletonGraphic()!.Material);
+        Assert.Equal(("Spine/SkeletonGraphic", 0), (graphic.Material!.Shader!.Name, graphic.Material.GetInt(CommonSpineHolder.MaterialPropertySourceName)));
+
+        var world = World().GetSkeletonGraphic()!;
+        Assert.Equal(0.01f, world.Player.DataAsset!.Scale);
+        Assert.NotSame(graphic.Player.DataAsset, world.Player.DataAsset);
+    }
+
+    [Fact]
+    public void AnUnknownRowOrAMissingSkeletonYieldsFalseAndLeavesTheRendererAlone()
+    {
+        FxRows.AddMissing();
+        var holder = _fixture.Await(CommonSpine2Holder.Create());
+        Assert.False(_fixture.Await(holder.InitSpine(12345)));
+        Assert.Equal(0, holder.FileId);
+        Assert.Equal(new Vector2(0, 0), holder.GetSkeletonSize());
+        Assert.False(_fixture.Await(holder.InitSpine(FxRows.Missing)));
+        Assert.False(holder.GetSkeletonGraphic()!.Player.IsValid);
+        Assert.Throws<InvalidOperationException>(() => _fixture.Await(CommonSpineHolder.Create()).PlayAni(2));
+    }
+
+    [Fact]
+    public void AKindStartsOnceUnlessForcedAndAKindWithoutANameIsAnError()
+    {
+        var holder = Screen();
+        var state = holder.GetSkeletonGraphic()!.Player.State!;
+        holder.PlayAni(3);
+        var entry = state.GetCurrent(0);
+        holder.PlayAni(3, 2);
+        Assert.Same(entry, state.GetCurrent(0));
+        Assert.Equal(2, holder.GetSkeletonGraphic()!.Player.TimeScale);
+        holder.PlayAni(3, 1, true, false, true);
+        Assert.NotSame(entry, state.GetCurrent(0));
+
+        Assert.Equal(0.8f, holder.GetAniDuration(3), 3);
+        Assert.Equal(2f, holder.GetAniDuration(7), 3);
+        holder.ResetAni();
+        Assert.Equal((0, null), (holder.CurrentAni, state.GetCurrent(0)));
+        Assert.Throws<InvalidOperationException>(() => holder.PlayAni(0, 1, true, false, true));
+    }
+
+    [Fact]
+    public void AnAnimationPlayedWithAfterRecycleRecyclesTheHolderWhenItCompletes()
+    {
+        var holder = Screen();
+        holder.PlayAni(3, 1, false, true);
+        _fixture.Engine.Step(40);
+        Assert.False(holder.Recycled);
+        _fixture.Engine.StepUntil(() => holder.Recycled, maxFrames: 30, what: "the burst's completion");
+        Assert.False(holder.GetSkeletonGraphic()!.Player.IsValid); // the pooled renderer keeps no skeleton
+    }
+
+    [Fact]
+    public void DirectionSkinAndScaleActOnTheSkeletonAndItsRenderer()
+    {
+        var holder = World();
+        var skeleton = holder.GetSkeletonGraphic()!.Player.Skeleton!;
+        holder.SetDirection(false);
+        Assert.True(skeleton.FlipX);
+        holder.SetDirection(true);
+        Assert.False(skeleton.FlipX);
+        Assert.True(holder.IsLeft);
+
+        holder.SetScale(2, 3);
+        Assert.Equal((Vector3.One, new Vector3(2, 3, 1)), (holder.Transform!.LocalScale, holder.GetSkeletonGraphic()!.Transform.LocalScale));
+        Assert.Equal(new Vector2(120, 170), holder.GetSkeletonSize());
+        Assert.Throws<ArgumentException>(() => holder.SetSkin("night"));
+        holder.SetSkin("default");
+        Assert.Equal("default", holder.Skin);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void AFadeMovesTheAlphaOverItsDurationThenAppliesItsEndOption(int option, bool recycled)
+    {
+        var parent = new SceneObject("Layer", rect: true).Transform;
+        var holder = Screen();
+        holder.Parent = parent;
+        var instance = holder.GameObject!;
+        var graphic = holder.GetSkeletonGraphic()!;
+        holder.DoFade(0.5f, 1, 0, option, 1);
+        _fixture.Engine.Step(15);
+        Assert.Equal(0.5f, graphic.Color.A, 1);
+        _fixture.Engine.Step(16);
+        Assert.Equal(recycled, holder.Recycled);
+        Assert.Equal(recycled ? null : parent, instance.Transform.Parent);
+        Assert.Equal(recycled ? 1 : 0, graphic.Color.A); // a recycle gives the pooled renderer back opaque
+    }
+
+    [Fact]
+    public void RecyclingEndsTheFadeSoTheNextOwnerIsNotDimmed()
+    {
+        var first = World();
+        first.DoFade(1, 1, 0, 0);
+        _fixture.Engine.Step(10);
+        first.Recycle();
+
+        var second = World();
+        Assert.Same(first.GetSkeletonGraphic(), second.GetSkeletonGraphic());
+        _fixture.Engine.Step(60);
+        Assert.Equal(1, second.GetSkeletonGraphic()!.Player.Skeleton!.Color.A);
+        Assert.False(second.Recycled);
+    }
+
+    [Fact]
+    public void AScreenHolderSharesAnotherRenderersSkeletonAndCarriesAnEffectChild()
+    {
+        var source = Screen();
+        var graphic = source.GetSkeletonGraphic()!;
+        var copy = _fixture.Await(CommonSpineHolder.Create());
+        copy.InitSpineByAnother(graphic, Aura);
+        var shared = copy.GetSkeletonGraphic()!;
+        Assert.Equal((graphic.Player.DataAsset, graphic.Material, 7), (shared.Player.DataAsset, shared.Material, copy.CurrentAni));
+
+        var rowless = _fixture.Await(CommonSpineHolder.Create());
+        Assert.Throws<InvalidOperationException>(() => rowless.InitSpineByAnother(graphic, 555));
+        Assert.True(rowless.GetSkeletonGraphic()!.Player.IsValid);
+        Assert.Equal(0, rowless.CurrentAni);
+
+        Assert.True(_fixture.Await(source.InitEffSpine(Aura)));
+        var child = source.EffSpineHolder!;
+        Assert.Same(source.Transform, child.Parent);
+        source.Recycle();
+        Assert.Equal((true, null, null), (child.Recycled, child.GameObject, source.EffSpineHolder));
+    }
+}
