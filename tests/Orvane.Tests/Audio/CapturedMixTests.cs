@@ -35,11 +35,13 @@ public sealed class CapturedMixTests(ITestOutputHelper log) : IDisposable
     private const string Script = """
         const { CallTS, TSMain, AudioMgr } = CS;
         let frame = 0;
+        // Effects load when first played, so they start late while the start-up's own loads (the
+        // map-cell images) are in flight: the effects come once those are done.
         CallTS.GlobalUpdate = () => {
           frame++;
-          if (frame === 60) AudioMgr.Instance.PlaySoundEffect(3);
-          if (frame === 66) AudioMgr.Instance.PlaySoundEffect(6);
-          if (frame === 150) AudioMgr.Instance.StopBackgroundMusic(true);
+          if (frame === 120) AudioMgr.Instance.PlaySoundEffect(3);
+          if (frame === 126) AudioMgr.Instance.PlaySoundEffect(6);
+          if (frame === 210) AudioMgr.Instance.StopBackgroundMusic(true);
         };
         TSMain.Inst.StartTick();
         """;
@@ -53,7 +55,7 @@ public sealed class CapturedMixTests(ITestOutputHelper log) : IDisposable
         File.WriteAllText(settings, $$"""{ "IsDev": true, "UseDevJS": true, "DevJSPath": "{{scripts}}", "PuertsDebugPort": {{FreePort()}} }""");
         var capture = Path.Combine(_folder.Path, "mix.raw");
         var (exit, output, errors) = ClientProcess.Run(
-            ["--settings", settings, "--data-dir", Path.Combine(_folder.Path, "data"), "--frames", "270"],
+            ["--settings", settings, "--data-dir", Path.Combine(_folder.Path, "data"), "--frames", "330"],
             new Dictionary<string, string?> { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = capture });
         Assert.True(exit == 0, $"exit {exit}: {output} {errors}");
         Assert.Contains("sound: disk", output);
