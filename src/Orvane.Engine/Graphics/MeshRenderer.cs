@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Orvane.Engine.Graphics;
+
+/// <summary>
+/// A mesh in the world, tinted by its material colour <see cref="Color"/> and textured by
+/// <see cref="Texture"/> (plain white without one). The corners go through the object's full
+/// three-dimensional placement, so a mesh tilted out of the view's plane is foreshortened.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    private Vertex[] _scratch = [];
+
+    public Mesh? Mesh { get; set; }
+
+    public Texture? Texture { get; set; }
+
+    /// <summary>The material colour; its alpha fades the whole mesh.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public override void Emit(DrawList list, in RenderView view)
+    {
+        if (Mesh is not { } mesh || Color.A <= 0 || mesh.Triangles.Length == 0) return;
+        var vertices = mesh.Vertices;
+        var uv = mesh.Uv;
+        if (_scratch.Length < vertices.Length) _scratch = new Vertex[vertices.Length];
+        var toPixels = Transform.LocalToWorld * view.WorldToPixels;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var p = Vector3.Transform(vertices[i], toPixels);
+            var corner = new Vector2(p.X, p.Y);
+            if (!float.IsFinite(corner.X) || !float.IsFinite(corner.Y)) return;
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+            _scratch[i] = new Vertex(corner, Color, uv[i]);
+        }
+
+        if (!view.Overlaps(min.X, min.Y, max.X, max.Y)) return;
+        list.AddTriangles(Texture ?? Texture.White, Blend, _scratch.AsSpan(0, vertices.Length), mesh.Triangles);
+    }
+}
