@@ -1,5 +1,32 @@
 // Generated from the [Script] attribute. Do not edit: run tools/update-typings.sh.
 declare namespace CS {
+    class AbstractGameObjectHolder {
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Start(): void;
+        Destroy(): void;
+        OnRecycled(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
+        private constructor();
+    }
     class AbstructSDKMgr {
         Init(AwakeAfterCallback: (() => void)): void;
         isLogged(): Promise<boolean>;
@@ -28,9 +55,11 @@ declare namespace CS {
         LoadPrefabAsync(path: string): Promise<CS.Engine.Template>;
         InstantiateGameObjectAsync(path: string): Promise<CS.Engine.SceneObject>;
         LoadTextAssetAsync(path: string): Promise<CS.Engine.TextAsset>;
+        LoadSkeletonDataAssetAsync(path: string): Promise<CS.Engine.SkeletonDataAsset>;
         LoadSceneAsync(location: string, sceneMode?: number, suspendLoad?: boolean, priority?: number): Promise<CS.Engine.Scene>;
         LoadAssetsSync(paths: List<string>): Dictionary<string, any>;
         LoadAssetsAsync(paths: List<string>): Promise<Dictionary<string, any>>;
+        LoadSkeletonDataAssetsAsync(paths: List<string>): Promise<Dictionary<string, any>>;
         LoadFairyGUIBytesAssetAsync(path: string): Promise<CS.Engine.TextAsset>;
         LoadFairyGUITextureAssetAsync(path: string): Promise<CS.Engine.Texture>;
         ManualAddFairyGUIRes(path: string, obj: any): void;
@@ -673,6 +702,19 @@ declare namespace CS {
             readonly Exists: boolean;
             Enabled: boolean;
             readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
+        class SkeletonDataAsset {
+            static Parse(location: string, text: string): CS.Engine.SkeletonDataAsset;
+            static FromData(data: object, scale?: number): CS.Engine.SkeletonDataAsset;
+            WithScale(scale: number): CS.Engine.SkeletonDataAsset;
+            GetSkeletonData(resolver?: object): object;
+            ToString(): string;
+            readonly Location: string;
+            readonly SkeletonLocation: string;
+            readonly AtlasLocations: object;
+            readonly Scale: number;
+            readonly IsLoaded: boolean;
             private constructor();
         }
         class Button {

@@ -14,12 +14,22 @@ public sealed class SkeletonGraphic : UiGraphic, ISkeletonComponent
 {
     public SkeletonPlayer Player { get; } = new();
 
+    /// <summary>When set, its shader's blend and its tint replace the element's own blend.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Stored only: this renderer writes every skeleton into the one draw list, whatever its materials.</summary>
+    public bool AllowMultipleCanvasRenderers { get; set; }
+
+    /// <summary>Stored only: the draw list takes straight-alpha colours, which the skeleton already gives.</summary>
+    public bool PremultipliedVertexColors { get; set; }
+
     protected internal override void Update() => Player.Update(Time.DeltaTime);
 
     public override void Emit(DrawList list, in RenderView view)
     {
         if (Transform is not RectTransform rect) return;
         var toPixels = Matrix4x4.CreateScale(ReferencePixelsPerUnit) * rect.LocalToWorld * view.WorldToPixels;
-        Player.Emit(list, toPixels, view, Color, Blend);
+        if (Material is { } material) Player.Emit(list, toPixels, view, Color * material.Color, material.Blend);
+        else Player.Emit(list, toPixels, view, Color, Blend);
     }
 }

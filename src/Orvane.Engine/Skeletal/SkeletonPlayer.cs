@@ -24,6 +24,9 @@ public sealed class SkeletonPlayer
     /// <summary>While frozen the animation does not advance; the pose stays as it is.</summary>
     public bool Freeze { get; set; }
 
+    /// <summary>Stored only: this renderer culls what it draws, not what it advances, so every active skeleton is advanced.</summary>
+    public SkeletonUpdateMode UpdateWhenInvisible { get; set; } = SkeletonUpdateMode.Full;
+
     /// <summary>
     /// Builds the skeleton and its state from <paramref name="asset"/> (reading its data on first use)
     /// in the setup pose, in <paramref name="skin"/> when one is named. An existing skeleton is kept

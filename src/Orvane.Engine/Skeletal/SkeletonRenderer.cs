@@ -11,6 +11,9 @@ public sealed class SkeletonRenderer : Renderer, ISkeletonComponent
 {
     public SkeletonPlayer Player { get; } = new();
 
+    /// <summary>Stored only: this renderer has no sprite masks to be inside or outside of.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
     protected internal override void Update() => Player.Update(Time.DeltaTime);
 
     public override void Emit(DrawList list, in RenderView view) =>

@@ -1,5 +1,6 @@
 using Orvane.Engine.Packages;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
 using Orvane.Scripting;
 
 /// <summary>Called with the location and the asset when an asynchronous load has succeeded.</summary>
@@ -49,6 +50,8 @@ public partial class AssetMgr
 
     [Script] public Task<TextAsset?> LoadTextAssetAsync(string path) => LoadAssetAsync<TextAsset>(path);
 
+    [Script] public Task<SkeletonDataAsset?> LoadSkeletonDataAssetAsync(string path) => LoadAssetAsync<SkeletonDataAsset>(path);
+
     /// <summary>Loads the scene at <paramref name="location"/>; a failure gives none after its error line.</summary>
     [Script]
     public async Task<Scene?> LoadSceneAsync(string location, LoadMode sceneMode = LoadMode.Single, bool suspendLoad = false, uint priority = 100)
@@ -85,6 +88,9 @@ public partial class AssetMgr
 
         return loaded;
     }
+
+    /// <summary>The untyped batch load of the same locations; skeleton data assets come back as they are.</summary>
+    [Script] public Task<Dictionary<string, object>> LoadSkeletonDataAssetsAsync(List<string> paths) => LoadAssetsAsync(paths);
 
     private static object? LoadSync(Type type, string path, string errorText)
     {

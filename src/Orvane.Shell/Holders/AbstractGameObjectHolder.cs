@@ -1,0 +1,277 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Scripting;
+using Updatable;
+using Transform = Orvane.Engine.Scenes.Transform;
+
+/// <summary>
+/// The base of every display holder: a plain object that owns one scene object built from its template
+/// and handed out by <see cref="GameObjectPool"/>. A concrete holder passes its template location to the
+/// base, creates itself with <see cref="CreateHolder{T}"/> and binds its named children in
+/// <see cref="ParsePropertys"/>. Main thread only.
+/// </summary>
+public abstract class AbstractGameObjectHolder
+{
+    // The breadth-first work list of SetLayer, one for every holder; SetLayer calls nothing that re-enters it.
+    private static readonly List<Transform> LayerList = [];
+
+    private readonly string _templatePath;
+
+    // Counts bindings and their ends, so that work begun under one binding can tell it has lapsed.
+    private int _binding;
+
+    protected AbstractGameObjectHolder(string templatePath) => _templatePath = templatePath;
+
+    [Script] public SceneObject? GameObject { get; private set; }
+
+    [Script] public Transform? Transform { get; private set; }
+
+    [Script] public bool Recycled { get; protected set; }
+
+    /// <summary>True once the holder was recycled or its scene object is gone.</summary>
+    [Script] public bool GameObjectInvalid => Recycled || GameObject is not { Exists: true };
+
+    /// <summary>
+    /// Makes the holder with its parameterless constructor and binds it to an instance of its template
+    /// from the pool. A template that does not load, or that lacks a child the holder binds, fails the task.
+    /// </summary>
+    protected static async Task<T> CreateHolder<T>() where T : AbstractGameObjectHolder, new()
+    {
+        var holder = new T();
+        var instance = await GameObjectPool.Instance.Get(holder._templatePath).ConfigureAwait(true);
+        holder.Init(instance);
+        return holder;
+    }
+
+    /// <summary>Binds <paramref name="gameObject"/>, then its children, then runs <see cref="Start"/>.</summary>
+    [Script]
+    public void Init(SceneObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        _binding++;
+        GameObject = gameObject;
+        Transform = gameObject.Transform;
+        ParsePropertys();
+        Recycled = false;
+        Start();
+    }
+
+    [Script]
+    public virtual void Start()
+    {
+    }
+
+    /// <summary>Stops ticking and has the engine destroy the scene object; it is not pooled.</summary>
+    [Script]
+    public virtual void Destroy()
+    {
+        _binding++;
+        if (this is IUpdate update) UpdatableMgr.Inst.TryOff(update);
+        GameObject?.Destroy();
+    }
+
+    /// <summary>Runs once the instance is back in the pool; overrides call this first, then release what they own.</summary>
+    [Script]
+    public virtual void OnRecycled()
+    {
+        _binding++;
+        if (this is IUpdate update) UpdatableMgr.Inst.TryOff(update);
+        Recycled = true;
+    }
+
+    /// <summary>Binds the template's named children to the holder's fields; each holder lists its own.</summary>
+    protected virtual void ParsePropertys()
+    {
+    }
+
+    [Script] public virtual void SetActive(bool value) => Bound.SetActive(value);
+
+    /// <summary>
+    /// The holder pattern's recycle: when the instance still exists it goes back to the pool under the
+    /// template's location and <see cref="OnRecycled"/> runs; in every case the holder is then recycled.
+    /// Holders whose recycle differs override this; their script-visible <c>Recycle</c> calls it.
+    /// </summary>
+    protected virtual void RecycleHolder(bool removeFromParent)
+    {
+        if (GameObject is { Exists: true } instance)
+        {
+            GameObjectPool.Instance.Add(_templatePath, instance, removeFromParent);
+            GameObject = null;
+            Transform = null;
+            OnRecycled();
+        }
+
+        Recycled = true;
+    }
+
+    /// <summary>What a finished fade or clip does with the holder; any other value than 1, 2 or 3 does nothing.</summary>
+    protected void ApplyOverOption(GOHolderOverOption option)
+    {
+        switch (option)
+        {
+            case GOHolderOverOption.Destory:
+                Destroy();
+                break;
+            case GOHolderOverOption.RecycleAndRemoveFromParent:
+                RecycleHolder(true);
+                break;
+            case GOHolderOverOption.Recycle:
+                RecycleHolder(false);
+                break;
+        }
+    }
+
+    /// <summary>Stays current while this holder keeps the instance it has now.</summary>
+    protected HolderLease Lease() => new(this, GameObjectInvalid ? -1 : _binding);
+
+    internal bool IsBindingCurrent(int binding) => binding == _binding && !GameObjectInvalid;
+
+    /// <summary>
+    /// Awaits a child holder made for this one. When this holder lapsed meanwhile the child is given
+    /// back to its pool at once and the result is none.
+    /// </summary>
+    protected static async Task<T?> CreateChild<T>(Task<T> creating, HolderLease lease) where T : AbstractGameObjectHolder
+    {
+        var child = await creating.ConfigureAwait(true);
+        if (lease.IsCurrent) return child;
+        child.RecycleHolder(true);
+        return null;
+    }
+
+    /// <summary>Recycles a child holder with the detaching or parent-keeping recycle of its own kind.</summary>
+    protected static void RecycleChild(AbstractGameObjectHolder? child, bool removeFromParent) => child?.RecycleHolder(removeFromParent);
+
+    /// <summary>The component of kind <typeparamref name="T"/> on the child at <paramref name="path"/>, or none when it has no such component.</summary>
+    /// <exception cref="InvalidOperationException">The template has no child at that path.</exception>
+    protected T? FindComponent<T>(string path) where T : class
+    {
+        var child = FindTransform(path)
+            ?? throw new InvalidOperationException($"The template '{_templatePath}' has no child '{path}' for {GetType().Name}.");
+        return child.SceneObject.GetComponent<T>();
+    }
+
+    /// <summary>The child transform at <paramref name="path"/> ("A/B" for a grandchild), or none.</summary>
+    protected Transform? FindTransform(string path) => Bound.Transform.Find(path);
+
+    /// <summary>The child at <paramref name="path"/> when it is a rectangle, or none.</summary>
+    protected RectTransform? FindRectTransform(string path) => FindTransform(path) as RectTransform;
+
+    /// <summary>
+    /// Puts the root, and unless <paramref name="includeChildrens"/> is false every descendant, on the
+    /// named layer, the root first and then level by level. A name that has no layer changes nothing.
+    /// </summary>
+    [Script]
+    public void SetLayer(string layerName = "Default", bool includeChildrens = true)
+    {
+        if (GameObject is not { Exists: true } root) return;
+        var layer = Layers.NameToLayer(layerName);
+        if (layer < 0) return;
+        LayerList.Clear();
+        LayerList.Add(root.Transform);
+        for (var i = 0; i < LayerList.Count; i++)
+        {
+            var entry = LayerList[i];
+            entry.SceneObject.Layer = layer;
+            if (!includeChildrens) break;
+            for (var c = 0; c < entry.ChildCount; c++) LayerList.Add(entry.GetChild(c));
+        }
+
+        LayerList.Clear();
+    }
+
+    [Script]
+    public string Name
+    {
+        get => Bound.Name;
+        set => Bound.Name = value;
+    }
+
+    [Script]
+    public bool Active
+    {
+        get => Bound.ActiveSelf;
+        set => Bound.SetActive(value);
+    }
+
+    /// <summary>Setting it keeps the world placement.</summary>
+    [Script]
+    public Transform? Parent
+    {
+        get => Root.Parent;
+        set => Root.SetParent(value);
+    }
+
+    [Script] public bool ActiveInHierarchy => Bound.ActiveInHierarchy;
+
+    [Script]
+    public Vector3 LocalPosition
+    {
+        get => Root.LocalPosition;
+        set => Root.LocalPosition = value;
+    }
+
+    [Script]
+    public Vector2 LocalPosition_V2
+    {
+        get => Flat(Root.LocalPosition);
+        set => Root.LocalPosition = new Vector3(value, 0);
+    }
+
+    [Script]
+    public Vector3 Position
+    {
+        get => Root.Position;
+        set => Root.Position = value;
+    }
+
+    [Script]
+    public Vector2 Position_V2
+    {
+        get => Flat(Root.Position);
+        set => Root.Position = new Vector3(value, 0);
+    }
+
+    [Script]
+    public Vector3 LocalScale
+    {
+        get => Root.LocalScale;
+        set => Root.LocalScale = value;
+    }
+
+    /// <summary>Writes a z scale of 0, not 1: the holders are flat.</summary>
+    [Script]
+    public Vector2 LocalScale_V2
+    {
+        get => Flat(Root.LocalScale);
+        set => Root.LocalScale = new Vector3(value, 0);
+    }
+
+    [Script] public Vector3 LossyScale => Root.LossyScale;
+
+    [Script] public Vector2 LossyScale_V2 => Flat(Root.LossyScale);
+
+    [Script]
+    public Vector3 LocalEulerAngles
+    {
+        get => Root.LocalEulerAngles;
+        set => Root.LocalEulerAngles = value;
+    }
+
+    [Script]
+    public Vector3 EulerAngles
+    {
+        get => Root.EulerAngles;
+        set => Root.EulerAngles = value;
+    }
+
+    /// <summary>The bound scene object; a recycled holder has none.</summary>
+    protected SceneObject Bound => GameObject ?? throw Unbound();
+
+    /// <summary>The bound root transform; a recycled holder has none.</summary>
+    protected Transform Root => Transform ?? throw Unbound();
+
+    private NullReferenceException Unbound() =>
+        new($"{GetType().Name} has no scene object: it was recycled. Test GameObjectInvalid before using it.");
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
