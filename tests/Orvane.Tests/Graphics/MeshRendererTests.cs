@@ -19,7 +19,7 @@ public sealed class MeshRendererTests
     }
 
     [Fact]
-    public void AFlatMeshIsSeenThroughItsFullPlacementAndTintedByItsColour()
+    public void AFlatMeshIsSeenThroughItsFullPlacementInItsOwnMaterialsBlendAndColour()
     {
         using var draw = new DrawFixture(1000, 1000);
         DrawFixture.Camera();
@@ -29,7 +29,9 @@ public sealed class MeshRendererTests
         Assert.All(draw.List.Vertices.ToArray(), v => Assert.Equal(500, v.Position.Y, 3));
 
         mesh.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        mesh.Color = new Color(1, 0.5f, 0.25f, 0.4f);
+        var tint = new Color(1, 0.5f, 0.25f, 0.4f);
+        mesh.SharedMaterial = new Material(Shader.Find("Sprites/Additive"));
+        mesh.Material.SetColor(Material.ColorProperty, tint);
         draw.Frame();
         var corners = draw.List.Vertices.ToArray();
         Assert.Equal(6, draw.List.IndexCount);
@@ -37,7 +39,9 @@ public sealed class MeshRendererTests
         Assert.Equal(new Vector2(550, 400), corners[0].Position, Near);
         Assert.Equal(new Vector2(650, 600), corners[2].Position, Near);
         Assert.Equal(new Vector2(0, 0), corners[0].Uv);
-        Assert.All(corners, c => Assert.Equal(mesh.Color, c.Color));
+        Assert.All(corners, c => Assert.Equal(tint, c.Color));
+        Assert.Equal(BlendMode.Additive, draw.List.Batches[0].Blend);
+        Assert.Equal(Color.White, mesh.SharedMaterial.Color);
 
         mesh.Transform.LocalEulerAngles = new Vector3(-30, 0, 0);
         draw.Frame();
@@ -54,7 +58,7 @@ public sealed class MeshRendererTests
         none.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         var faded = Flat("faded", Vector3.Zero);
         faded.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        faded.Color = Color.Clear;
+        faded.Material.SetColor(Material.ColorProperty, Color.Clear);
         var far = Flat("far", new Vector3(40, 0, 0));
         far.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         var seen = Flat("seen", Vector3.Zero);
