@@ -191,7 +191,8 @@ def plate(wood, trim, light):
                 fill(board, wood, shade=0.5),
                 fill(subtract(board, rounded_box(130, 44, 114, 22, 6)), trim, shade=0.6),
                 fill(capsule(34, 2, 42, 16, 3), "#3a3a44"), fill(capsule(226, 2, 218, 16, 3), "#3a3a44"),
-                fill(circle(16, 44, 7), light, outline=INK), fill(polygon([(240, 36), (254, 44), (240, 52)]), trim))
+                # Drawn facing left: the pointer on the left, the lamp on the right.
+                fill(polygon([(20, 36), (6, 44), (20, 52)]), trim), fill(circle(244, 44, 7), light, outline=INK))
 
 
 # ---------------------------------------------------------------- skill arrow
@@ -220,7 +221,7 @@ def mesh(location, width, length, forward=0.0):
 
 # ---------------------------------------------------------------- skeletons: walking mark, drop glow
 
-def skeleton(name, bones, slots, parts, animations):
+def skeleton(name, bones, slots, parts, animations, scale=0.01):
     """parts: attachment name (also its slot and region) → image, centred on its bone."""
     folder = MAIN / "Spine/Mark" / name
     folder.mkdir(parents=True, exist_ok=True)
@@ -232,7 +233,7 @@ def skeleton(name, bones, slots, parts, animations):
     body = {"size": [max(i.width for i in parts.values()), max(i.height for i in parts.values())],
             "bones": bones, "slots": slots, "skins": {"default": skin}, "events": {}, "animations": animations}
     (folder / f"{name}.skeleton").write_text(json.dumps(body, indent=1) + "\n")
-    asset = {"skeleton": f"{name}.skeleton", "atlases": [f"{name}.skatlas"], "scale": 0.01}
+    asset = {"skeleton": f"{name}.skeleton", "atlases": [f"{name}.skatlas"], "scale": scale}
     (folder / f"{name}_SkeletonData.asset").write_text(json.dumps(asset, indent=1) + "\n")
     print(f"wrote Spine/Mark/{name}: {len(parts)} regions on a 256×{height} page")
 
@@ -262,16 +263,45 @@ def walking_arrow():
     skeleton("WalkingArrow", bones, slots, parts, {"idle": shine})
 
 
+def skeleton_material(name, shader):
+    path = MAIN / "Spine/Mark" / name / f"{name}_Material.mat"
+    path.write_text(json.dumps({"shader": shader, "properties": {"_Color": "#FFFFFFFF", "CanvasGroup Compatible": 1}}, indent=1) + "\n")
+
+
 def drop_glow():
-    rays = union(*[polygon([(60, 60), (60 + 58 * math.cos(a - 0.12), 60 + 58 * math.sin(a - 0.12)), (60 + 58 * math.cos(a + 0.12), 60 + 58 * math.sin(a + 0.12))])
-                   for a in (i * math.pi / 4 for i in range(8))])
-    parts = {"rays": draw(120, 120, glow(rays, "#ffe08a", 6)), "core": draw(64, 64, glow(circle(32, 32, 10), "#fff4c0", 14))}
-    bones = [{"name": "root", "x": 0, "y": 0, "rotation": 0}, {"name": "rays", "parent": "root", "x": 0, "y": 0, "rotation": 0}]
-    slots = [{"name": "rays", "bone": "rays", "attachment": "rays", "blend": "additive"},
-             {"name": "core", "bone": "root", "attachment": "core", "blend": "additive"}]
-    shine = {"bones": {"rays": {"rotate": [{"time": 0, "value": 0}, {"time": 4, "value": -360}]}},
-             "slots": {"core": {"color": [{"time": 0, "color": "#ffffffcc"}, {"time": 1, "color": "#ffffffff"}, {"time": 2, "color": "#ffffffcc"}]}}}
-    skeleton("DropGlow", bones, slots, parts, {"shine": shine})
+    # Rays and twinkles round the item, hollow in the middle so that the icon shows through.
+    rays = union(*[polygon([(60 + 26 * math.cos(a), 60 + 26 * math.sin(a)),
+                            (60 + 58 * math.cos(a - 0.1), 60 + 58 * math.sin(a - 0.1)),
+                            (60 + 58 * math.cos(a + 0.1), 60 + 58 * math.sin(a + 0.1))])
+                   for a in (i * math.pi / 4 + math.pi / 8 for i in range(8))])
+    twinkle = union(polygon([(16, 0), (19, 13), (32, 16), (19, 19), (16, 32), (13, 19), (0, 16), (13, 13)]), circle(16, 16, 3))
+    parts = {"rays": draw(120, 120, glow(rays, "#ffe08a", 5)), "twinkle": draw(32, 32, glow(twinkle, "#fff4c0", 2))}
+    bones = [{"name": "root", "x": 0, "y": 0, "rotation": 0}, {"name": "rays", "parent": "root", "x": 0, "y": 0, "rotation": 0},
+             {"name": "twinkle", "parent": "root", "x": 34, "y": 30, "rotation": 0}]
+    slots = [{"name": "rays", "bone": "rays", "attachment": "rays", "blend": "additive", "color": "#ffffffaa"},
+             {"name": "twinkle", "bone": "twinkle", "attachment": "twinkle", "blend": "additive"}]
+    shine = {"bones": {"rays": {"rotate": [{"time": 0, "value": 0}, {"time": 6, "value": -360}]},
+                       "twinkle": {"scale": [{"time": 0, "x": 0.2, "y": 0.2}, {"time": 0.6, "x": 1.1, "y": 1.1}, {"time": 1.2, "x": 0.2, "y": 0.2}, {"time": 3, "x": 0.2, "y": 0.2}]}},
+             "slots": {"rays": {"color": [{"time": 0, "color": "#ffffff88"}, {"time": 1.5, "color": "#ffffffdd"}, {"time": 3, "color": "#ffffff88"}]}}}
+    # Drawn at a tenth of a canvas unit per art pixel: a dropped item is about 12 units across.
+    skeleton("DropGlow", bones, slots, parts, {"shine": shine}, scale=0.001)
+    skeleton_material("DropGlow", "Spine/SkeletonGraphic")
+
+
+def drop_beam():
+    def beam(img):
+        for y in range(img.height):
+            fade = (y / (img.height - 1)) ** 1.6
+            for x in range(img.width):
+                across = 1 - abs((x + 0.5) / img.width * 2 - 1)
+                img.over(x, y, (150, 210, 255), clamp(across ** 2 * fade * 0.9))
+    parts = {"beam": draw(48, 160, beam)}
+    bones = [{"name": "root", "x": 0, "y": 0, "rotation": 0}, {"name": "beam", "parent": "root", "x": 0, "y": 60, "rotation": 0}]
+    slots = [{"name": "beam", "bone": "beam", "attachment": "beam", "blend": "additive"}]
+    pulse = {"bones": {"beam": {"scale": [{"time": 0, "x": 0.8, "y": 1}, {"time": 0.9, "x": 1.15, "y": 1}, {"time": 1.8, "x": 0.8, "y": 1}]}},
+             "slots": {"beam": {"color": [{"time": 0, "color": "#ffffffaa"}, {"time": 0.9, "color": "#ffffffff"}, {"time": 1.8, "color": "#ffffffaa"}]}}}
+    skeleton("DropBeam", bones, slots, parts, {"shine": pulse}, scale=0.001)
+    skeleton_material("DropBeam", "Spine/SkeletonGraphic")
 
 
 def main():
@@ -294,6 +324,12 @@ def main():
     walking_mark()
     walking_arrow()
     drop_glow()
+    drop_beam()
+    for name, shader in (("SkillSegment", "Sprites/Default"), ("SkillArrow", "Sprites/Default")):
+        path = MAIN / f"Materials/{name}.mat"
+        path.parent.mkdir(parents=True, exist_ok=True)
+        path.write_text(json.dumps({"shader": shader, "properties": {"_Color": "#FFFFFFFF"}}) + "\n")
+        print(f"wrote Materials/{name}.mat")
 
 
 main()
