@@ -27,6 +27,9 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
 
     private const float DegreesPerRadian = 57.29578f;
 
+    /// <summary>The least arc, in radians, between segments that can still be placed apart.</summary>
+    private const float MinStep = 1e-5f;
+
     private readonly List<Transform> _segments = [];
     private readonly List<MeshRenderer?> _renderers = [];
     private Transform? _transformPivot;
@@ -206,10 +209,14 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
             var k = radius - height;
             if (!float.IsFinite(k)) return new Arc(true, 0, 0, 0);
             if (!(segmentLength > 0)) return new Arc(false, k, 0, 0);
-            var half = MathF.Acos(Math.Clamp(k / radius, -1, 1));
-            var step = segmentLength / radius * DegreesPerRadian;
+            // tan(half / 2) = 2H / L holds for every chord, the full circle (L = 0) included, where
+            // arccos(k / R) loses the angle of a long, flat arc to rounding.
+            var half = 2 * MathF.Atan(2 * height / length);
+            var step = segmentLength / radius;
             var count = 2 * half * radius / segmentLength + 1;
-            if (!(step > 0) || !float.IsFinite(count)) return new Arc(false, k, 0, 0);
+            // On a circle this much larger than a segment, single precision cannot tell the segments' places apart.
+            if (!(step > MinStep) || !float.IsFinite(count)) return new Arc(false, k, 0, 0);
+            step *= DegreesPerRadian;
             return new Arc(false, k, step, (int)Math.Min(count, MaxSegments));
         }
     }
