@@ -48,6 +48,39 @@ declare namespace CS {
         readonly isLoggedWithPlatform: boolean;
         private constructor();
     }
+    class AssetIconHolder {
+        static Create(): Promise<CS.AssetIconHolder>;
+        Recycle(removeFromParent?: boolean): void;
+        SetData(id: number): void;
+        imageIcon: CS.Engine.UiImage;
+        rectTransformOverlayIcons: CS.Engine.RectTransform;
+        static readonly GameObjectPath: string;
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Start(): void;
+        Destroy(): void;
+        OnRecycled(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
+        private constructor();
+    }
     class AssetMgr {
         LoadAsset(path: string): any;
         InstantiateGameObjectSync(path: string): CS.Engine.SceneObject;
@@ -100,6 +133,41 @@ declare namespace CS {
         varV3: { x: number, y: number, z: number };
         private constructor();
     }
+    class BubbleHolder {
+        static Create(): Promise<CS.BubbleHolder>;
+        Recycle(removeFromParent?: boolean): void;
+        Show(parant: CS.Engine.Transform, position: { x: number, y: number }, content: string): void;
+        SetScale(value: number): void;
+        textContent: CS.Engine.UiText;
+        rectTransformArrow: CS.Engine.RectTransform;
+        static readonly GameObjectPath: string;
+        static readonly BubbleMaxWidth: number;
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Start(): void;
+        Destroy(): void;
+        OnRecycled(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
+        private constructor();
+    }
     class BufferUtil {
         static ToBytes(buffer: ArrayBuffer): Uint8Array;
         static ToBuffer(bytes: Uint8Array): ArrayBuffer;
@@ -147,6 +215,57 @@ declare namespace CS {
         static OpenWeb(url: string, inApp: boolean): void;
         static CreateSprite(tex: CS.Engine.Texture, pivot: { x: number, y: number }): CS.Engine.Sprite;
         static readonly Instance: CS.CommonUtilityTSOnly;
+        private constructor();
+    }
+    class DropItemHolder {
+        static Create(): Promise<CS.DropItemHolder>;
+        Recycle(removeFromParent?: boolean): void;
+        SetData(id: number): Promise<boolean>;
+        SetDataWithName(id: number, name: string): Promise<boolean>;
+        InitSpine(fileID: number): Promise<boolean>;
+        InitSpine2(fileID: number): Promise<boolean>;
+        PlayAni(ani?: number, timeScale?: number, loop?: boolean): void;
+        PlayAni2(ani?: number, timeScale?: number, loop?: boolean): void;
+        SetTimeScale(timeScale?: number): void;
+        SetTimeScale2(timeScale?: number): void;
+        SetPos(x: number, y: number): void;
+        SetPosByV2(pos: { x: number, y: number }): void;
+        SetSkeletonGraphicShowScale(x: number, y: number): void;
+        SetSkeletonGraphicShow2Scale(x: number, y: number): void;
+        SetSkeletonGraphicShowColor(r: number, g: number, b: number, a?: number): void;
+        SetSkeletonGraphicShow2Color(r: number, g: number, b: number, a?: number): void;
+        SetShake(enabled: boolean): void;
+        Update(deltaTime: number): void;
+        OnRecycled(): void;
+        readonly AssetConfig: object;
+        readonly CurrentAni: number;
+        readonly CurrentAni2: number;
+        imageY: number;
+        static readonly GameObjectPath: string;
+        static readonly MaterialPropertySourceName: string;
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Start(): void;
+        Destroy(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
         private constructor();
     }
     class EventCenter {
@@ -221,6 +340,50 @@ declare namespace CS {
         static Post(url: string, data?: string, timeout?: number, header?: string, token?: object): Promise<CS.cfg.HttpResult>;
         static Post(url: string, fields?: Dictionary<string, string>, timeout?: number, header?: string, token?: object): Promise<CS.cfg.HttpResult>;
         constructor();
+    }
+    class LightPlateHolder {
+        static Create(): Promise<CS.LightPlateHolder>;
+        Recycle(): void;
+        setShopName(name: string): void;
+        setFontSize(size: number): void;
+        setBg(url: string): Promise<boolean>;
+        SetParent(parent: CS.Engine.Transform): void;
+        SetVisible(v: boolean): void;
+        SetDirection(isLeft: boolean): void;
+        SetScale(x: number, y: number): void;
+        GetPos(): { x: number, y: number };
+        Get3DPos(): { x: number, y: number };
+        SetPos(x: number, y: number): void;
+        SetPosByV2(pos: { x: number, y: number }): void;
+        SetEulerAngle(x: number, y: number, z: number): void;
+        SetEulerAngle(euler: { x: number, y: number, z: number }): void;
+        readonly IsLeft: boolean;
+        static readonly GameObjectPath: string;
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Start(): void;
+        Destroy(): void;
+        OnRecycled(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
+        private constructor();
     }
     class Log {
         static LogInfo(obj: any): void;
@@ -300,6 +463,44 @@ declare namespace CS {
         ShowBillboard(): void;
         UpdateGame(): Promise<boolean>;
         readonly isLoggedWithPlatform: boolean;
+    }
+    class SkillArrowPointerHolder {
+        static Create(): Promise<CS.SkillArrowPointerHolder>;
+        Recycle(removeFromParent?: boolean): void;
+        Update(): void;
+        Disable(): void;
+        OnRecycled(): void;
+        Height: number;
+        SegmentLength: number;
+        FadeDistance: number;
+        Speed: number;
+        Start: { x: number, y: number, z: number };
+        End: { x: number, y: number, z: number };
+        Upwards: { x: number, y: number, z: number };
+        static readonly GameObjectPath: string;
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Destroy(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
+        private constructor();
     }
     class SoundEffect {
         IsOver(): boolean;
@@ -485,6 +686,40 @@ declare namespace CS {
         arr: List<CS.Engine.Button>;
         Progress: number;
     }
+    class WalkingMarkHolder {
+        static Create(): Promise<CS.WalkingMarkHolder>;
+        Recycle(removeFromParent?: boolean): void;
+        Start(): void;
+        SetPosition(position: { x: number, y: number }): void;
+        SetScale(x: number, y: number): void;
+        Update(deltaTime: number): void;
+        OnRecycled(): void;
+        ArrowY: number;
+        static readonly GameObjectPath: string;
+        Init(gameObject: CS.Engine.SceneObject): void;
+        Destroy(): void;
+        SetActive(value: boolean): void;
+        SetLayer(layerName?: string, includeChildrens?: boolean): void;
+        readonly GameObject: CS.Engine.SceneObject;
+        readonly Transform: CS.Engine.Transform;
+        readonly Recycled: boolean;
+        readonly GameObjectInvalid: boolean;
+        Name: string;
+        Active: boolean;
+        Parent: CS.Engine.Transform;
+        readonly ActiveInHierarchy: boolean;
+        LocalPosition: { x: number, y: number, z: number };
+        LocalPosition_V2: { x: number, y: number };
+        Position: { x: number, y: number, z: number };
+        Position_V2: { x: number, y: number };
+        LocalScale: { x: number, y: number, z: number };
+        LocalScale_V2: { x: number, y: number };
+        readonly LossyScale: { x: number, y: number, z: number };
+        readonly LossyScale_V2: { x: number, y: number };
+        LocalEulerAngles: { x: number, y: number, z: number };
+        EulerAngles: { x: number, y: number, z: number };
+        private constructor();
+    }
     namespace Engine {
         class Curve {
             static Linear(t0: number, v0: number, t1: number, v1: number): CS.Engine.Curve;
@@ -551,6 +786,32 @@ declare namespace CS {
             Sprite: CS.Engine.Sprite;
             Type: number;
             FillCenter: boolean;
+            HitTest(screenPoint: { x: number, y: number }): boolean;
+            Color: { r: number, g: number, b: number, a: number };
+            Blend: number;
+            RaycastTarget: boolean;
+            readonly Canvas: object;
+            Destroy(): void;
+            ToString(): string;
+            readonly SceneObject: CS.Engine.SceneObject;
+            readonly Transform: CS.Engine.Transform;
+            readonly Name: string;
+            readonly Exists: boolean;
+            Enabled: boolean;
+            readonly IsActiveAndEnabled: boolean;
+            private constructor();
+        }
+        class UiText {
+            Text: string;
+            Font: object;
+            FontSize: number;
+            LineSpacing: number;
+            Wrap: boolean;
+            HorizontalAlignment: number;
+            VerticalAlignment: number;
+            readonly Lines: object;
+            readonly PreferredWidth: number;
+            readonly PreferredHeight: number;
             HitTest(screenPoint: { x: number, y: number }): boolean;
             Color: { r: number, g: number, b: number, a: number };
             Blend: number;
