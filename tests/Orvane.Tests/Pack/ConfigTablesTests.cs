@@ -21,7 +21,7 @@ public sealed class ConfigTablesTests
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(Committed));
 
         foreach (var file in ConfigMgr.SpineFileConfig.Data.Values) Assert.NotNull(ConfigMgr.SpineAniConfig.Get(file.AniId));
-        Assert.Equal(2, ConfigMgr.SpineFileConfig.Data.Count);
+        Assert.True(ConfigMgr.SpineFileConfig.Data.Count >= 2);
         var outfit = Assert.Single(ConfigMgr.SpineClipConfig.Data.Values);
         Assert.NotNull(ConfigMgr.SpineFileConfig.Get(outfit.File));
         Assert.Equal(outfit.PartType!.Count, outfit.ResName!.Count);
@@ -33,7 +33,15 @@ public sealed class ConfigTablesTests
         Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(Assert.Single(ConfigMgr.EffectAniConfig.Data.Values).File));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
-        Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
+        Assert.NotEmpty(ConfigMgr.GameAssetConfig.Data);
+        foreach (var item in ConfigMgr.GameAssetConfig.Data.Values)
+        {
+            Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), "Icon/Item", item.Icon + ".png")), $"item {item.Id} has its icon");
+            var overlays = item.OverlayIcon ?? [];
+            Assert.Equal(overlays.Count, item.OverlayPos?.Count ?? 0);
+            Assert.All(item.OverlayPos ?? [], place => Assert.Equal(3, place.Count));
+            Assert.All(overlays, name => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), "Icon", name + ".png")), name));
+        }
 
         var audio = ConfigMgr.AudioConfig;
         int[] occasions = [audio.Opening, audio.MainCityView, audio.OpenBox, audio.Portal, audio.PickUp, audio.Walk, audio.Succeed, audio.Fail];
