@@ -187,6 +187,10 @@ declare namespace CS {
         static HandleProtoReceive: ((mainKey: number, sonKey: number, body: ArrayBuffer) => void);
         private constructor();
     }
+    class ChangeSlotCancelToken {
+        constructor();
+        IsCancel: boolean;
+    }
     class CommonUtilityTSOnly {
         static SortingLayerNameToID(layerName: string): number;
         static SetImage(image: CS.Engine.UiImage, imagePath: string): Promise<void>;

@@ -3,10 +3,11 @@
 description, its atlas page and the skeleton data asset that names them (standard library only).
 The file formats are described in docs/skeleton-format.md."""
 import json
+import math
 from pathlib import Path
 
 import characters as c
-from draw import pack
+from draw import pack, png
 
 CONTENT = Path(__file__).resolve().parents[2] / "content/main/Spine"
 
@@ -56,7 +57,27 @@ def animations(source):
     return result
 
 
-def write(name, bones, slots, skins, anims, page_width=256):
+def material(name, shader):
+    """The skeleton's material: its shader and the canvas-group switch that the holders turn off."""
+    return {"shader": shader, "properties": {"_Color": "#FFFFFFFF", "CanvasGroup Compatible": 1},
+            "keywords": ["_CANVAS_GROUP_COMPATIBLE"]}
+
+
+def shadow(width=96, height=32):
+    """A soft dark ellipse for characters to stand on."""
+    rows = []
+    for y in range(height):
+        row = bytearray()
+        for x in range(width):
+            dx, dy = (x + 0.5 - width / 2) / (width / 2), (y + 0.5 - height / 2) / (height / 2)
+            d = math.hypot(dx, dy)
+            a = 0 if d >= 1 else (1 - d * d) ** 1.5 * 0.55
+            row += bytes((10, 8, 16, round(a * 255)))
+        rows.append(bytes(row))
+    (CONTENT / "Shadow.png").write_bytes(png(width, height, rows))
+
+
+def write(name, bones, slots, skins, anims, page_width=256, shader="Spine/Skeleton"):
     """skins: skin name → {attachment name: (image, joint)}; the slot of an attachment is the part before '_'."""
     folder = CONTENT / name
     folder.mkdir(parents=True, exist_ok=True)
@@ -84,6 +105,7 @@ def write(name, bones, slots, skins, anims, page_width=256):
     (folder / f"{name}.skeleton").write_text(json.dumps(skeleton, indent=1) + "\n")
     asset = {"skeleton": f"{name}.skeleton", "atlases": [f"{name}.skatlas"], "scale": 0.01}
     (folder / f"{name}_SkeletonData.asset").write_text(json.dumps(asset, indent=1) + "\n")
+    (folder / f"{name}_Material.mat").write_text(json.dumps(material(name, shader), indent=1) + "\n")
     print(f"wrote Spine/{name}: {len(images)} regions on a {page_width}×{height} page")
 
 
@@ -96,4 +118,5 @@ monster = c.monster_parts("#6aa84f", "#b9d98a", "#4f7f3a")
 frost = c.monster_parts("#5b8fd1", "#bcd6f2", "#416ea8")
 write("Monster", c.MONSTER_BONES, c.MONSTER_SLOTS, {"default": monster, "frost": frost}, c.monster_animations())
 
-write("Slash", c.EFFECT_BONES, c.EFFECT_SLOTS, {"default": c.effect_parts()}, c.effect_animations())
+write("Slash", c.EFFECT_BONES, c.EFFECT_SLOTS, {"default": c.effect_parts()}, c.effect_animations(), shader="Spine/Skeleton Additive")
+shadow()

@@ -45,6 +45,9 @@ public static class SortingLayers
         Version++;
     }
 
+    /// <summary>The name of the layer at <paramref name="order"/> in drawing order; "Default" for a place that has none.</summary>
+    public static string NameOf(int order) => order >= 0 && order < _names.Length ? _names[order] : Default;
+
     /// <summary>The place of the layer in drawing order; an unknown layer takes the place of "Default".</summary>
     public static int OrderOf(string name) =>
         Orders.TryGetValue(name, out var order) ? order : Orders[Default];

@@ -20,6 +20,9 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get => _flipY; set => Change(ref _flipY, value); }
 
+    /// <summary>Stored for callers that set it: this renderer draws no sprite masks.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
     /// <summary>The sprite's rectangle in local units, or none without a sprite.</summary>
     public (Vector2 Min, Vector2 Max)? LocalBounds
     {

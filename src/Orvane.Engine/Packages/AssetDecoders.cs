@@ -1,4 +1,5 @@
 using System.Text;
+using Orvane.Engine.Animation;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
@@ -29,6 +30,9 @@ public static class AssetDecoders
         Register<Mesh>((asset, bytes) => Mesh.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".mesh");
         Register<Material>((asset, bytes) => Material.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".mat");
         Register<SkeletonAtlas>((asset, bytes) => SkeletonAtlas.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".skatlas");
+        // Frame clips and their controllers read their sheets and clips on first use.
+        Register<FrameClip>((asset, bytes) => FrameClip.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".anim");
+        Register<StateController>((asset, bytes) => StateController.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".controller");
     }
 
     /// <summary>Registers the decoder of <typeparamref name="T"/>, the default type of the given extensions.</summary>

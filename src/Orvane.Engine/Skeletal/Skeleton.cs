@@ -51,6 +51,13 @@ public sealed class Skeleton
 
     public bool FlipY { get; set; }
 
+    /// <summary>The horizontal scale's sign as a number: -1 while flipped, 1 otherwise; a negative value flips.</summary>
+    public float ScaleX
+    {
+        get => FlipX ? -1 : 1;
+        set => FlipX = value < 0;
+    }
+
     /// <summary>Skeleton units to renderer units.</summary>
     public float Scale { get; set; }
 

@@ -122,7 +122,7 @@ public abstract class AbstractGameObjectHolder
     }
 
     /// <summary>Stays current while this holder keeps the instance it has now.</summary>
-    protected HolderLease Lease() => new(this, GameObjectInvalid ? -1 : _binding);
+    internal HolderLease Lease() => new(this, GameObjectInvalid ? -1 : _binding);
 
     internal bool IsBindingCurrent(int binding) => binding == _binding && !GameObjectInvalid;
 
@@ -130,16 +130,19 @@ public abstract class AbstractGameObjectHolder
     /// Awaits a child holder made for this one. When this holder lapsed meanwhile the child is given
     /// back to its pool at once and the result is none.
     /// </summary>
-    protected static async Task<T?> CreateChild<T>(Task<T> creating, HolderLease lease) where T : AbstractGameObjectHolder
+    internal static async Task<T?> CreateChild<T>(Task<T> creating, HolderLease lease) where T : AbstractGameObjectHolder
     {
         var child = await creating.ConfigureAwait(true);
         if (lease.IsCurrent) return child;
-        child.RecycleHolder(true);
+        child.RecycleAsChild(true);
         return null;
     }
 
-    /// <summary>Recycles a child holder with the detaching or parent-keeping recycle of its own kind.</summary>
-    protected static void RecycleChild(AbstractGameObjectHolder? child, bool removeFromParent) => child?.RecycleHolder(removeFromParent);
+    /// <summary>The recycle of this holder's own kind, for the holder that owns it as a child.</summary>
+    internal void RecycleAsChild(bool removeFromParent) => RecycleHolder(removeFromParent);
+
+    /// <summary>Recycles <paramref name="child"/>, when there is one, with the recycle of its own kind.</summary>
+    protected static void RecycleChild(AbstractGameObjectHolder? child, bool removeFromParent) => child?.RecycleAsChild(removeFromParent);
 
     /// <summary>The component of kind <typeparamref name="T"/> on the child at <paramref name="path"/>, or none when it has no such component.</summary>
     /// <exception cref="InvalidOperationException">The template has no child at that path.</exception>

@@ -30,8 +30,13 @@ public sealed record SkeletonSetup
 
     public static SkeletonSetup ScreenCharacter { get; } = new()
     {
-        RowWithMessage = true, ScreenShader = true, DisableCanvasGroupKeyword = true, ApplyMaterial = true,
-        RuntimeCopy = true, AllowMultipleCanvasRenderers = true, ApplyPvc = true,
+        RowWithMessage = true,
+        ScreenShader = true,
+        DisableCanvasGroupKeyword = true,
+        ApplyMaterial = true,
+        RuntimeCopy = true,
+        AllowMultipleCanvasRenderers = true,
+        ApplyPvc = true,
     };
 
     public static SkeletonSetup WorldCharacter { get; } = new() { RowWithMessage = true, RuntimeCopy = true };

@@ -21,12 +21,12 @@ public sealed class ConfigTablesTests
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(Committed));
 
         foreach (var file in ConfigMgr.SpineFileConfig.Data.Values) Assert.NotNull(ConfigMgr.SpineAniConfig.Get(file.AniId));
-        Assert.True(ConfigMgr.SpineFileConfig.Data.Count >= 2);
+        Assert.All(ConfigMgr.SpineFileConfig.Data.Values, file => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), SpineMgr.DataPath(file))), SpineMgr.DataPath(file)));
         var outfit = Assert.Single(ConfigMgr.SpineClipConfig.Data.Values);
         Assert.NotNull(ConfigMgr.SpineFileConfig.Get(outfit.File));
         Assert.Equal(outfit.PartType!.Count, outfit.ResName!.Count);
         Assert.All(outfit.PartType, part => Assert.NotNull(ConfigMgr.SpineBoneConfig.Get((SpineBoneType)part)));
-        Assert.Equal("hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
+        Assert.Equal("Hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
         Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
@@ -50,9 +50,9 @@ public sealed class ConfigTablesTests
     }
 
     [Theory]
-    [InlineData("SpineFileConfig", "\tfalse\tdefault\t1\t", "\tmaybe\tdefault\t1\t", ":3: column AutoPlay: 'maybe' is not true or false")]
+    [InlineData("SpineFileConfig", "\ttrue\tdefault\t1\t", "\tmaybe\tdefault\t1\t", ":3: column AutoPlay: 'maybe' is not true or false")]
     [InlineData("EditorBaseConfig", "Floor\tfloor_grass", "Flor\tfloor_grass", ":3: column Type: 'Flor' is no member of EditorCellType")]
-    [InlineData("SpineClipConfig", "[301,401,102]", "[301,,102]", ":3: column PartType: '[301,,102]' is not a list of whole numbers")]
+    [InlineData("SpineClipConfig", "[302,2,1]", "[302,,1]", ":3: column PartType: '[302,,1]' is not a list of whole numbers")]
     [InlineData("SFAniFileConfig", "fx_hit", "fx#hit", ":3: column File: a cell cannot hold '#'")]
     [InlineData("SFAniFileConfig", "\t[0,30]", "", ":3: the row has 3 cells where the header names 4")]
     [InlineData("AudioConfig", "Opening\tMainCityView", "MainCityView\tOpening", ":2: the columns must be")]

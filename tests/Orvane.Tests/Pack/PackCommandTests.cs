@@ -80,7 +80,7 @@ public sealed class PackCommandTests : IDisposable
         shell.Engine.StepUntil(() => load.IsCompleted);
 
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64((await load)!.Text));
-        Assert.Equal("hero", ConfigMgr.SpineFileConfig.Get(1001).FileName);
+        Assert.Equal("Hero", ConfigMgr.SpineFileConfig.Get(1001).FileName);
         Assert.Contains("Boot_Vop", AssetMgr.Inst.LoadAssetSync<TextAsset>("Scenes/Boot_Vop.json")!.Text);
         Assert.Empty(shell.Engine.Errors);
     }

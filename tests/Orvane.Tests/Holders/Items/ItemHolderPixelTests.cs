@@ -55,8 +55,8 @@ public sealed class ItemHolderPixelTests
         var (inn, smith) = Plates(items);
         var arrow = items.Await(SkillArrowPointerHolder.Create());
         (arrow.Start, arrow.End, arrow.Speed) = (new Vector3(-2.5f, -0.6f, 0), new Vector3(1.2f, 0.2f, 0), 0);
-        var potion = Drop(items, 1, "生命药水", 3001, new Vector2(-220, -170));
-        var sword = Drop(items, 3, "", 3002, new Vector2(0, -190));
+        var potion = Drop(items, 1, "生命药水", 4001, new Vector2(-220, -170));
+        var sword = Drop(items, 3, "", 4002, new Vector2(0, -190));
         var mark = items.Make(WalkingMarkHolder.Create(), new Vector2(230, -250));
         var bubble = items.Make(BubbleHolder.Create());
         bubble.Show(items.Canvas.Transform, new Vector2(230, -60), "就是这里！快过来");
@@ -133,7 +133,7 @@ public sealed class ItemHolderPixelTests
     {
         var drop = items.Make(DropItemHolder.Create(), position);
         Assert.True(items.Await(drop.SetDataWithName(id, name)));
-        Assert.True(items.Await(skeleton == 3001 ? drop.InitSpine(skeleton) : drop.InitSpine2(skeleton)));
+        Assert.True(items.Await(skeleton == 4001 ? drop.InitSpine(skeleton) : drop.InitSpine2(skeleton)));
         drop.LocalScale = new Vector3(10, 10, 1);
         return drop;
     }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using GameConfig;
+using GameMap;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Scenes;
+using Orvane.Scripting;
+using Transform = Orvane.Engine.Scenes.Transform;
+
+/// <summary>
+/// One UI image on the fight scene's layers: a loose image by its location, or a map cell's image
+/// from the cell-image cache laid out as the current map lays that cell's content out. It faces
+/// left or right, fades out, grows in, and may carry an effect skeleton.
+/// </summary>
+public sealed class CommonImageHolder : FadingHolder
+{
+    [Script] public const string GameObjectPath = "Prefabs/A_Common/CommonImage.prefab";
+
+    private SpineFileConfigItem? _effSpineFileConfig;
+
+    /// <summary>Child "public_Image_image": the image shown.</summary>
+    [Script] public UiImage? imageImage;
+
+    public CommonImageHolder() : base(GameObjectPath)
+    {
+    }
+
+    /// <summary>The last direction given to <see cref="SetDirection"/>.</summary>
+    [Script] public bool IsLeft { get; private set; }
+
+    [Script] public CommonSpineHolder? EffSpineHolder { get; private set; }
+
+    [Script] public int EffFileId => _effSpineFileConfig?.Id ?? 0;
+
+    protected override float FadeAlpha
+    {
+        get => GetAlpha();
+        set => SetAlpha(value);
+    }
+
+    protected override Transform GrowingTransform => Image.Transform;
+
+    private UiImage Image => imageImage ?? throw new NullReferenceException($"{GameObjectPath} has no image under \"public_Image_image\".");
+
+    [Script] public static Task<CommonImageHolder> Create() => CreateHolder<CommonImageHolder>();
+
+    [Script] public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
+
+    protected override void ParsePropertys() => imageImage = FindComponent<UiImage>("public_Image_image");
+
+    /// <summary>Shows the whole image at <paramref name="url"/>, pivot at its centre; false when it does not load.</summary>
+    [Script]
+    public async Task<bool> InitImage(string url)
+    {
+        var lease = Lease();
+        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url).ConfigureAwait(true);
+        // The instance may already belong to another holder by the time the load returns.
+        if (!lease.IsCurrent || texture is null) return false;
+        SetSprite(new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: url));
+        return true;
+    }
+
+    /// <summary>Shows the cached cell image of <paramref name="cfgId"/>; false, with an error, when the cache has none.</summary>
+    [Script]
+    public bool InitCfg(int cfgId)
+    {
+        if (!MapMgr.Inst.CellResCache.TryGetValue(cfgId, out var sprite))
+        {
+            Log.LogError("CommonImageHolder.InitCfg 找不到精灵！" + cfgId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return false;
+        }
+
+        SetSprite(sprite);
+        return true;
+    }
+
+    /// <summary>Shows <paramref name="sp"/> at its own size, centred on the holder, opaque.</summary>
+    [Script]
+    public void SetSprite(Sprite sp)
+    {
+        var image = Image;
+        image.Sprite = sp;
+        image.SetNativeSize();
+        image.Transform.LocalPosition = Vector3.Zero;
+        SetAlpha(1);
+    }
+
+    /// <summary>Left makes the image's x scale positive, right negative: the opposite sign of the map's mirroring.</summary>
+    [Script]
+    public void SetDirection(bool isLeft)
+    {
+        IsLeft = isLeft;
+        var image = Image.Transform;
+        var x = MathF.Abs(image.LocalScale.X);
+        image.LocalScale = new Vector3(isLeft ? x : -x, image.LocalScale.Y, 1);
+    }
+
+    /// <summary>The image's scale, and the end of a later scale-in; the root goes back to scale 1.</summary>
+    [Script]
+    public void SetScale(float x, float y)
+    {
+        TargetScale = new Vector2(x, y);
+        Root.LocalScale = Vector3.One;
+        Image.Transform.LocalScale = new Vector3(x, y, 1);
+    }
+
+    [Script] public void SetSize(float w, float h) => ((RectTransform)Image.Transform).SetSize(new Vector2(w, h));
+
+    [Script] public float GetAlpha() => Image.Color.A;
+
+    [Script] public void SetAlpha(float a) => Image.Color = Image.Color.WithAlpha(Math.Clamp(a, 0, 1));
+
+    /// <summary>Makes the effect skeleton of row <paramref name="fileID"/> and puts it under this holder.</summary>
+    [Script]
+    public Task<bool> InitEffSpine(int fileID) =>
+        CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, child => EffSpineHolder = child, () => Root);
+
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
+
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(Root, new Vector2(x, y));
+
+    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(Root, pos);
+
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(Root);
+
+    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
+
+    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
+
+    [Script] public void SetParent(Transform? parent) => RootPlacement.SetParent(Root, parent);
+
+    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+
+    [Script] public UiImage? GetImage() => imageImage;
+
+    /// <summary>Gives back the effect skeleton and leaves the pooled image as the template has it: no sprite, opaque, unmirrored.</summary>
+    public override void OnRecycled()
+    {
+        base.OnRecycled();
+        _effSpineFileConfig = null;
+        RecycleChild(EffSpineHolder, removeFromParent: true);
+        EffSpineHolder = null;
+        if (imageImage is { Exists: true } image)
+        {
+            image.Sprite = null;
+            image.Color = Color.White;
+            image.Transform.LocalScale = Vector3.One;
+        }
+    }
+}
