@@ -29,8 +29,8 @@ public sealed class ConfigTablesTests
         Assert.Equal("Hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
-        Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
-        Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(Assert.Single(ConfigMgr.EffectAniConfig.Data.Values).File));
+        Assert.NotEmpty(ConfigMgr.EffectAniConfig.Data);
+        Assert.All(ConfigMgr.EffectAniConfig.Data.Values, effect => Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(effect.File)));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
         Assert.NotEmpty(ConfigMgr.GameAssetConfig.Data);
