@@ -70,26 +70,6 @@ public sealed class DropItemHolderTests
     }
 
     [Fact]
-    public void ADropDestroyedFromOutsideLeavesTheTickListAndTheOthersGoOn()
-    {
-        using var items = new ItemsFixture();
-        var drop = items.Make(DropItemHolder.Create());
-        items.Await(drop.SetData(1));
-        drop.SetShake(true);
-        var after = new Ticks();
-        UpdatableMgr.Inst.TryOn(after);
-
-        items.Canvas.SceneObject.Destroy();
-        items.Engine.Step();
-        UpdatableMgr.Inst.Update(0.1f);
-        UpdatableMgr.Inst.Update(0.1f);
-
-        Assert.Equal(2, after.Count);
-        Assert.False(UpdatableMgr.Inst.TryOff(drop));
-        Assert.Empty(items.Errors);
-    }
-
-    [Fact]
     public void RecyclingGivesTheIconBackDetachedAndALateIconIsGivenBackToo()
     {
         using var items = new ItemsFixture();

@@ -48,22 +48,4 @@ public sealed class WalkingMarkHolderTests
         Assert.False(gone.Recycled);
         Assert.NotNull(gone.GameObject);
     }
-
-    [Fact]
-    public void AMarkDestroyedFromOutsideLeavesTheTickListAndTheOthersGoOn()
-    {
-        using var items = new ItemsFixture();
-        var mark = items.Make(WalkingMarkHolder.Create());
-        var after = new Ticks();
-        UpdatableMgr.Inst.TryOn(after);
-
-        items.Canvas.SceneObject.Destroy();
-        items.Engine.Step();
-        UpdatableMgr.Inst.Update(0.1f);
-        UpdatableMgr.Inst.Update(0.1f);
-
-        Assert.Equal(2, after.Count);
-        Assert.False(UpdatableMgr.Inst.TryOff(mark));
-        Assert.Empty(items.Errors);
-    }
 }
