@@ -35,6 +35,13 @@ public class BubbleHolder : AbstractGameObjectHolder
         rectTransformArrow = FindRectTransform("ArrowContainer/public_RectTransform_Arrow");
     }
 
+    /// <summary>A pooled instance comes back with its last holder's words: it starts empty and at scale 0, as <see cref="Show"/> leaves it.</summary>
+    public override void Start()
+    {
+        textContent!.Text = "";
+        SetScale(0);
+    }
+
     /// <summary>Puts the bubble under <paramref name="parant"/> at <paramref name="position"/> with <paramref name="content"/>, at scale 0.</summary>
     [Script]
     public void Show(Transform parant, Vector2 position, string content)

@@ -31,6 +31,9 @@ public class LightPlateHolder : AbstractGameObjectHolder
         _textShopName = FindComponent<UiText>("Text_ShopName");
     }
 
+    /// <summary>A pooled instance comes back with its last shop's name, which is cleared.</summary>
+    public override void Start() => _textShopName!.Text = "";
+
     [Script] public void setShopName(string name) => _textShopName!.Text = name;
 
     [Script] public void setFontSize(int size) => _textShopName!.FontSize = size;

@@ -87,4 +87,22 @@ public sealed class BubbleAndPlateTests
         // The plate always keeps its parent when it goes back to the pool.
         Assert.Same(items.Canvas.Transform, picture.Transform.Parent!.Parent);
     }
+
+    [Fact]
+    public void APooledBubbleOrPlateComesBackWithoutItsLastWords()
+    {
+        using var items = new ItemsFixture();
+        var bubble = items.Make(BubbleHolder.Create());
+        bubble.Show(items.Canvas.Transform, Vector2.Zero, "再见");
+        bubble.SetScale(1);
+        var plate = items.Make(LightPlateHolder.Create());
+        plate.setShopName("旅店");
+        bubble.Recycle();
+        plate.Recycle();
+
+        var nextBubble = items.Make(BubbleHolder.Create());
+        var nextPlate = items.Make(LightPlateHolder.Create());
+        Assert.Equal(("", Vector3.UnitZ), (nextBubble.textContent!.Text, nextBubble.LocalScale));
+        Assert.Equal("", nextPlate.Transform!.Find("Text_ShopName")!.SceneObject.GetComponent<UiText>()!.Text);
+    }
 }
