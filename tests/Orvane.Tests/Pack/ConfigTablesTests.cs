@@ -30,7 +30,7 @@ public sealed class ConfigTablesTests
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
         Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
-        Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(Assert.Single(ConfigMgr.EffectAniConfig.Data.Values).File));
+        Assert.All(ConfigMgr.EffectAniConfig.Data.Values, effect => Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(effect.File)));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
         Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
