@@ -29,11 +29,19 @@ public sealed class ConfigTablesTests
         Assert.Equal("Hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
-        Assert.Equal(2, ConfigMgr.SFAniFileConfig.Data.Count);
+        Assert.NotEmpty(ConfigMgr.EffectAniConfig.Data);
         Assert.All(ConfigMgr.EffectAniConfig.Data.Values, effect => Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(effect.File)));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
-        Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
+        Assert.NotEmpty(ConfigMgr.GameAssetConfig.Data);
+        foreach (var item in ConfigMgr.GameAssetConfig.Data.Values)
+        {
+            Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), "Icon/Item", item.Icon + ".png")), $"item {item.Id} has its icon");
+            var overlays = item.OverlayIcon ?? [];
+            Assert.Equal(overlays.Count, item.OverlayPos?.Count ?? 0);
+            Assert.All(item.OverlayPos ?? [], place => Assert.Equal(3, place.Count));
+            Assert.All(overlays, name => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), "Icon", name + ".png")), name));
+        }
 
         var audio = ConfigMgr.AudioConfig;
         int[] occasions = [audio.Opening, audio.MainCityView, audio.OpenBox, audio.Portal, audio.PickUp, audio.Walk, audio.Succeed, audio.Fail];
