@@ -29,6 +29,7 @@ public static class AssetDecoders
         Register<Template>((asset, bytes) => Template.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".prefab");
         // A skeleton data asset names its skeleton file and atlases, which it reads on first use.
         Register<SkeletonDataAsset>((asset, bytes) => SkeletonDataAsset.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".asset");
+        Register<Mesh>((asset, bytes) => Mesh.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".mesh");
         Register<Material>((asset, bytes) => Material.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".mat");
         Register<SkeletonAtlas>((asset, bytes) => SkeletonAtlas.Parse(asset.Location, Encoding.UTF8.GetString(bytes)), ".skatlas");
         // Frame clips and their controllers read their sheets and clips on first use.

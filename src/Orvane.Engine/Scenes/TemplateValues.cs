@@ -61,6 +61,8 @@ internal static class TemplateValues
             return _ => new Curve(keys);
         }
 
+        if (type == typeof(Sprite) && json.ValueKind == JsonValueKind.Object) return SpriteOf(json, location, member);
+
         if (IsPlainValue(type))
         {
             var value = ReadPlain(type, json);
@@ -88,6 +90,24 @@ internal static class TemplateValues
         var text = json.GetRawText();
         JsonSerializer.Deserialize(text, type, PlainOptions);
         return Fresh(() => JsonSerializer.Deserialize(text, type, PlainOptions));
+    }
+
+    /// <summary>
+    /// A sprite over a whole image with a nine-slice border, a pivot or pixels per unit of its own:
+    /// <c>{"image": location, "border": [left, bottom, right, top], "pivot": [x, y], "pixelsPerUnit": n}</c>.
+    /// </summary>
+    private static Func<BuildContext, object?> SpriteOf(JsonElement json, string location, string member)
+    {
+        var image = json.TryGetProperty("image", out var i) ? Text(i) : throw new FormatException("a sprite description needs an \"image\"");
+        var border = json.TryGetProperty("border", out var b) ? (Vector4)ReadPlain(typeof(Vector4), b) : Vector4.Zero;
+        var pivot = json.TryGetProperty("pivot", out var p) ? (Vector2)ReadPlain(typeof(Vector2), p) : new Vector2(0.5f, 0.5f);
+        var pixelsPerUnit = json.TryGetProperty("pixelsPerUnit", out var u) ? Number(u) : 100f;
+        return context =>
+        {
+            var texture = context.Resolver.Load(typeof(Texture), image) as Texture
+                ?? throw new TemplateException(location, member, $"no Texture at '{image}'");
+            return new Sprite(texture, pivot: pivot, pixelsPerUnit: pixelsPerUnit, border: border, name: image);
+        };
     }
 
     private static Func<BuildContext, object?> Fresh(Func<object?> make)

@@ -42,6 +42,14 @@ internal sealed class HolderFixture : IDisposable
 
     public IEnumerable<string> Warnings => Engine.Log.Where(e => e.Kind == LogKind.Warning).Select(e => e.Message);
 
+    /// <summary>Loads the second scene, whose start-up object holds the shared curves.</summary>
+    public Boot_Vop LoadSecondScene()
+    {
+        SceneManager.Resolver = new FolderResolver(ShellFixture.ContentFolder("main"));
+        SceneManager.Load("Scenes/Boot_Vop.json");
+        return Boot_Vop.Instance ?? throw new InvalidOperationException("The second scene has no start-up object.");
+    }
+
     /// <summary>Steps frames until <paramref name="task"/> has completed and gives its result.</summary>
     public T Await<T>(Task<T> task, string? what = null)
     {

@@ -32,12 +32,21 @@ public sealed class ConfigTablesTests
         Assert.Equal("Hair", ConfigMgr.SpineBoneConfig.Get(SpineBoneType.Hair).Name);
         Assert.Equal(SpineBoneType.Clothes, ConfigMgr.SpineBoneDisplayOverlayConfigMap[outfit.UniqueKey][301].BoneType);
 
+        Assert.NotEmpty(ConfigMgr.EffectAniConfig.Data);
         Assert.All(ConfigMgr.SFAniFileConfig.Data.Values, clip => Assert.All(ClipFolders,
             folder => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), folder + clip.File + ".anim")), folder + clip.File)));
         Assert.All(ConfigMgr.EffectAniConfig.Data.Values, effect => Assert.NotNull(ConfigMgr.SFAniFileConfig.Get(effect.File)));
         var kinds = ConfigMgr.EditorBaseConfig.Data.Values.Select(c => c.Type).ToHashSet();
         Assert.Superset(new HashSet<EditorCellType> { EditorCellType.Floor, EditorCellType.Ornament, EditorCellType.Monster, EditorCellType.Npc, EditorCellType.Trap }, kinds);
-        Assert.Equal([0f, 0f, 1f], Assert.Single(ConfigMgr.GameAssetConfig.Data.Values).OverlayPos![0]);
+        Assert.NotEmpty(ConfigMgr.GameAssetConfig.Data);
+        foreach (var item in ConfigMgr.GameAssetConfig.Data.Values)
+        {
+            Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), "Icon/Item", item.Icon + ".png")), $"item {item.Id} has its icon");
+            var overlays = item.OverlayIcon ?? [];
+            Assert.Equal(overlays.Count, item.OverlayPos?.Count ?? 0);
+            Assert.All(item.OverlayPos ?? [], place => Assert.Equal(3, place.Count));
+            Assert.All(overlays, name => Assert.True(File.Exists(Path.Combine(ShellFixture.ContentFolder("main"), "Icon", name + ".png")), name));
+        }
 
         var audio = ConfigMgr.AudioConfig;
         int[] occasions = [audio.Opening, audio.MainCityView, audio.OpenBox, audio.Portal, audio.PickUp, audio.Walk, audio.Succeed, audio.Fail];

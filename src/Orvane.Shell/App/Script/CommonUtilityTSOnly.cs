@@ -5,6 +5,7 @@ using Orvane.Engine.Animation;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
 using Orvane.Engine.UI;
 using Orvane.Scripting;
 
@@ -108,6 +109,13 @@ public sealed class CommonUtilityTSOnly
     {
         var scale = UiRoot.Inst.ContentScale;
         GlobalVar.FGUIScale = new Vector2(scale, scale);
+    }
+
+    /// <summary>Sets how a world skeleton meets sprite masks (none 0, inside 1, outside 2); a destroyed one is left alone.</summary>
+    [Script]
+    public static void SetSpineSkeletonAnimationSpriteMaskInteraction(SkeletonRenderer skeletonAnimation, int value)
+    {
+        if (skeletonAnimation is { Exists: true }) skeletonAnimation.MaskInteraction = (SpriteMaskInteraction)value;
     }
 
     [Script] public static void QuitGame() => Application.Quit();

@@ -1,0 +1,315 @@
+using System.Numerics;
+using GameConfig;
+using Orvane.Engine.Animation;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
+using Orvane.Engine.UI;
+using Orvane.Scripting;
+using Orvane.Shell.Holders;
+using Updatable;
+using Transform = Orvane.Engine.Scenes.Transform;
+
+/// <summary>
+/// A character on the UI: a screen skeleton with a shadow, effect containers below and above it, a
+/// nickname, titles, an effect skeleton, custom skeletons by type, dress-up, a hit shake and a facing.
+/// Its root is a rectangle, and every position member works on its anchored position.
+/// </summary>
+public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
+{
+    [Script] public const string GameObjectPath = "Prefabs/A_Common/Character.prefab";
+
+    [Script] public const string MaterialPropertySourceName = SpineMgr.CanvasGroupProperty;
+
+    private readonly CharacterSkeleton _skeleton = new("CharacterHolder", "SkeletonGraphic", "SkeletonGraphicShow");
+    private readonly TitleStack<CommonSFHolder> _titles;
+    private readonly CustomSpineSet<CommonSpineHolder> _customSpines;
+
+    private SpineFileConfigItem? _effSpineFileConfig;
+    private bool _hitShaking;
+    private float _hitShakeTime;
+    private bool _hitShakeIsLeft;
+    private float _hitShakeTimeScale;
+    private float _hitShakeDisScale;
+    private Vector2 _hitShakeOriginPosition;
+    private Curve? _hitShakeCurve;
+    private float _hitShakeCurveDuration;
+
+    private UiImage? _imageShadow;
+    [Script] public RectTransform? rectTransformBottomEffectContainer;
+    private SkeletonGraphic? _skeletonGraphicShow;
+    [Script] public RectTransform? rectTransformTopEffectContainer;
+    [Script] public UiText? textNickname;
+
+    public CharacterHolder()
+        : base(GameObjectPath)
+    {
+        _titles = new TitleStack<CommonSFHolder>(
+            CommonSFHolder.Create,
+            static (title, id) => title.InitSF(id, 1, 0, 0),
+            static (title, scale, position) =>
+            {
+                title.Scale = scale;
+                title.Position = position;
+            });
+        _customSpines = new CustomSpineSet<CommonSpineHolder>(
+            CommonSpineHolder.Create,
+            static (holder, fileID) => holder.InitSpine(fileID),
+            static entry => entry.holder,
+            static (entry, holder) => entry.holder = holder,
+            static (holder, pos) =>
+            {
+                if (holder.Transform is not RectTransform rect) return false;
+                rect.AnchoredPosition = pos;
+                return true;
+            });
+    }
+
+    [Script] public static Task<CharacterHolder> Create() => CreateHolder<CharacterHolder>();
+
+    [Script] public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
+
+    [Script] public int FileId => _skeleton.Row?.Id ?? 0;
+
+    [Script] public int EffFileId => _effSpineFileConfig?.Id ?? 0;
+
+    [Script] public string? Skin => _skeleton.Skin;
+
+    [Script] public bool IsLeft => _skeleton.IsLeft;
+
+    [Script] public int CurrentAni => _skeleton.CurrentAni;
+
+    /// <summary>The UI graph hosting the character, when <see cref="InitSpine"/> was given one.</summary>
+    [Script] public Graph? Graph { get; private set; }
+
+    /// <summary>The last scale given by <see cref="SetScale"/>.</summary>
+    [Script] public Vector3 ScaleValue { get; private set; } = Vector3.One;
+
+    [Script] public List<CommonSFHolder?>? TitleHolders { get; private set; }
+
+    [Script] public CommonSpineHolder? EffSpineHolder { get; private set; }
+
+    [Script] public Dictionary<int, CustomSpineData> CustomSpineDataDict { get; set; } = [];
+
+    private RectTransform RootRect => (RectTransform)Root;
+
+    protected override void ParsePropertys()
+    {
+        _imageShadow = FindComponent<UiImage>("Image_shadow");
+        rectTransformBottomEffectContainer = FindRectTransform("public_RectTransform_BottomEffectContainer");
+        _skeletonGraphicShow = FindComponent<SkeletonGraphic>("SkeletonGraphic_show");
+        rectTransformTopEffectContainer = FindRectTransform("public_RectTransform_TopEffectContainer");
+        textNickname = FindComponent<UiText>("public_Text_nickname");
+        _skeleton.Renderer = _skeletonGraphicShow;
+    }
+
+    /// <summary>
+    /// Sets the skeleton of row <paramref name="fileID"/> up, first hosting the character in
+    /// <paramref name="graph"/> when one is given. False when there is no row, a load fails, or the
+    /// holder was recycled or destroyed while it loaded.
+    /// </summary>
+    [Script]
+    public async Task<bool> InitSpine(int fileID, Graph? graph = null)
+    {
+        if (GameObject is not { Exists: true }) return false;
+        Recycled = false;
+        if (graph is not null) HostIn(graph);
+        if (!await _skeleton.InitSpine(SkeletonSetup.ScreenCharacter, fileID, Lease()).ConfigureAwait(true)) return false;
+        if (_skeleton.Row!.AutoPlay) PlayAni((int)SpineAniType.Default, 1, true, false);
+        TitleHolders = [];
+        _skeleton.ForgetAni();
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the effect skeleton of row <paramref name="fileID"/> and puts it under the character. False
+    /// when there is no row, when its skeleton does not load, or when this holder lapsed meanwhile.
+    /// </summary>
+    [Script]
+    public async Task<bool> InitEffSpine(int fileID)
+    {
+        _effSpineFileConfig = ConfigMgr.SpineFileConfig.Get(fileID);
+        if (_effSpineFileConfig is null) return false;
+        var lease = Lease();
+        var holder = await CreateChild(CommonSpineHolder.Create(), lease).ConfigureAwait(true);
+        if (holder is null) return false;
+        // A holder already there is replaced and no longer owned.
+        EffSpineHolder = holder;
+        var loaded = await holder.InitSpine(fileID).ConfigureAwait(true);
+        if (!lease.IsCurrent) return false;
+        holder.Parent = Root;
+        return loaded;
+    }
+
+    [Script] public bool SkeletonValid() => _skeleton.Valid(Recycled);
+
+    [Script]
+    public void PlayAni(int ani = 1, float timeScale = 1, bool loop = true, bool force = false)
+    {
+        if (SkeletonValid()) _skeleton.Play(ani, timeScale, loop, force);
+    }
+
+    [Script] public void ResetAni() => _skeleton.ResetAni();
+
+    [Script] public void SetTimeScale(float timeScale = 1) => _skeleton.SetTimeScale(timeScale);
+
+    [Script] public float GetAniDuration(int ani) => SkeletonValid() ? _skeleton.Duration(ani) : 0;
+
+    [Script] public void SetSkin(string skin) => _skeleton.SetSkin(skin);
+
+    [Script] public void SetDirection(bool isLeft) => _skeleton.SetDirection(isLeft);
+
+    [Script] public void SetFreeze(bool v) => _skeleton.SetFreeze(v);
+
+    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+
+    [Script] public void SetShadowActive(bool flag) => _imageShadow!.SceneObject.SetActive(flag);
+
+    [Script] public void SetParent(Transform parent) => Root.SetParent(parent);
+
+    [Script] public SkeletonGraphic? GetSkeletonGraphic() => _skeletonGraphicShow;
+
+    [Script]
+    public void SetScale(float x, float y)
+    {
+        if (!SkeletonValid()) return;
+        var scale = new Vector3(x, y, 1);
+        Root.LocalScale = Vector3.One;
+        _skeletonGraphicShow!.Transform.LocalScale = scale;
+        _imageShadow!.Transform.LocalScale = scale;
+        ScaleValue = scale;
+    }
+
+    [Script] public Vector2 GetPos() => RootRect.AnchoredPosition;
+
+    [Script] public void SetPos(float x, float y) => RootRect.AnchoredPosition = new Vector2(x, y);
+
+    [Script] public void SetPosByV2(Vector2 pos) => RootRect.AnchoredPosition = pos;
+
+    [Script]
+    public Vector2 Get3DPos()
+    {
+        var p = Root.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Shows the nickname above the character; an empty one hides it and changes nothing else.</summary>
+    [Script]
+    public void SetNickname(string nickname, float fontSize = 25, float yPos = 180, float scale = 1)
+    {
+        var text = textNickname!;
+        text.SceneObject.SetActive(!string.IsNullOrEmpty(nickname));
+        if (string.IsNullOrEmpty(nickname)) return;
+        text.Text = nickname;
+        text.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var p = text.Transform.LocalPosition;
+        text.Transform.LocalPosition = new Vector3(p.X, yPos, p.Z);
+        text.FontSize = fontSize;
+    }
+
+    /// <summary>Stacks the titles <paramref name="ids"/> above the head, the last one lowest; see <see cref="TitleStack{T}"/>.</summary>
+    [Script]
+    public Task<bool> SetTitle(List<int>? ids, float scale = 200, float beginPosY = 380, float lineGap = 60, bool clearInvalid = true)
+    {
+        TitleHolders ??= [];
+        return _titles.SetTitle(TitleHolders, ids, Root, Lease(), scale, beginPosY, lineGap, clearInvalid);
+    }
+
+    [Script]
+    public Task<bool> AddCustomSpine(int type, int fileID, Vector2 pos, float scale = 1, int siblingIndex = -1) =>
+        _customSpines.Add(CustomSpineDataDict, type, fileID, pos, scale, siblingIndex, Root, Lease());
+
+    [Script]
+    public void SetCustomSpineTransform(int type, Vector2 pos, float scale = 1, int siblingIndex = -1) =>
+        _customSpines.SetTransform(CustomSpineDataDict, type, pos, scale, siblingIndex, Root);
+
+    [Script] public void RemoveCustomSpine(int type) => CustomSpineSet<CommonSpineHolder>.Remove(CustomSpineDataDict, type);
+
+    [Script] public void ClearCustomSpines() => CustomSpineSet<CommonSpineHolder>.ClearAll(CustomSpineDataDict);
+
+    /// <summary>Starts a horizontal shake along the hit-shake curve, from where the character stands now.</summary>
+    [Script]
+    public void DoHitShake(bool isleft, float timeScale = 1, float disScale = 1)
+    {
+        if (_hitShaking) StopHitShake();
+        _hitShakeOriginPosition = RootRect.AnchoredPosition;
+        _hitShakeIsLeft = isleft;
+        _hitShakeTimeScale = timeScale;
+        _hitShakeDisScale = disScale;
+        _hitShaking = true;
+        _hitShakeTime = 0;
+        if (_hitShakeCurve is null)
+        {
+            _hitShakeCurve = Boot_Vop.Instance?.HitShakeCurve
+                ?? throw new InvalidOperationException("The hit shake needs the start-up object's HitShakeCurve.");
+            _hitShakeCurveDuration = _hitShakeCurve.Keys[^1].Time;
+        }
+
+        UpdatableMgr.Inst.TryOn(this);
+    }
+
+    /// <summary>Ends the shake with the character back on its origin.</summary>
+    [Script]
+    public void StopHitShake()
+    {
+        _hitShaking = false;
+        RootRect.AnchoredPosition = _hitShakeOriginPosition;
+        UpdatableMgr.Inst.TryOff(this);
+    }
+
+    [Script]
+    public void Update(float deltaTime)
+    {
+        if (GameObjectInvalid)
+        {
+            UpdatableMgr.Inst.TryOff(this);
+            return;
+        }
+
+        if (!_hitShaking) return;
+        var distance = _hitShakeDisScale * _hitShakeCurve!.Evaluate(_hitShakeTime) * (_hitShakeIsLeft ? -1 : 1);
+        RootRect.AnchoredPosition = new Vector2(_hitShakeOriginPosition.X + distance, _hitShakeOriginPosition.Y);
+        _hitShakeTime += _hitShakeTimeScale * deltaTime;
+        if (_hitShakeTime >= _hitShakeCurveDuration) StopHitShake();
+    }
+
+    /// <summary>Dresses the character in outfit <paramref name="aniClipID"/>; it completes before it returns.</summary>
+    [Script]
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => Task.FromResult(_skeleton.ChangeSlot(aniClipID));
+
+    [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
+
+    /// <summary>Releases the titles, the effect skeleton and the custom skeletons, and leaves the pooled instance bare.</summary>
+    [Script]
+    public override void OnRecycled()
+    {
+        base.OnRecycled();
+        _hitShaking = false;
+        _skeleton.Release();
+        TitleStack<CommonSFHolder>.RecycleAll(TitleHolders);
+        TitleHolders = null;
+        _effSpineFileConfig = null;
+        EffSpineHolder?.Recycle(true);
+        EffSpineHolder = null;
+        ClearCustomSpines();
+        ClearNickname();
+    }
+
+    // The next owner of the pooled instance must not see this one's name.
+    private void ClearNickname()
+    {
+        if (textNickname is not { Exists: true } text) return;
+        text.Text = "";
+        text.SceneObject.SetActive(false);
+    }
+
+    private void HostIn(Graph graph)
+    {
+        Graph = graph;
+        var host = new SceneObject("SpineShowCanvas", rect: true);
+        // The UI draws wrapped objects itself, so the canvas needs no camera of its own.
+        host.AddComponent<Canvas>().Mode = CanvasMode.WorldSpace;
+        graph.Content = new SceneWrapper(host);
+        Root.SetParent(host.Transform);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Scenes;
+using Orvane.Scripting;
+using Transform = Orvane.Engine.Scenes.Transform;
+
+/// <summary>A shop's lit name plate: a picture that faces left or right, with the shop's name over it.</summary>
+public class LightPlateHolder : AbstractGameObjectHolder
+{
+    [Script] public const string GameObjectPath = "Prefabs/A_Common/LightPlate.prefab";
+
+    private UiImage? _imageLightBackGround;
+    private UiText? _textShopName;
+
+    public LightPlateHolder()
+        : base(GameObjectPath)
+    {
+    }
+
+    /// <summary>The direction last given to <see cref="SetDirection"/>.</summary>
+    [Script] public bool IsLeft { get; private set; }
+
+    [Script] public static Task<LightPlateHolder> Create() => CreateHolder<LightPlateHolder>();
+
+    /// <summary>Back to the pool; the plate always keeps its parent.</summary>
+    [Script] public virtual void Recycle() => RecycleHolder(false);
+
+    protected override void ParsePropertys()
+    {
+        _imageLightBackGround = FindComponent<UiImage>("Image_LightBackGround");
+        _textShopName = FindComponent<UiText>("Text_ShopName");
+    }
+
+    /// <summary>A pooled instance comes back with its last shop's name, which is cleared.</summary>
+    public override void Start() => _textShopName!.Text = "";
+
+    [Script] public void setShopName(string name) => _textShopName!.Text = name;
+
+    [Script] public void setFontSize(int size) => _textShopName!.FontSize = size;
+
+    /// <summary>
+    /// Shows the image at <paramref name="url"/> as the plate at its own size. False, with the plate as
+    /// it was, when the image does not load or the holder lapsed while it loaded.
+    /// </summary>
+    [Script]
+    public async Task<bool> setBg(string url)
+    {
+        var lease = Lease();
+        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url).ConfigureAwait(true);
+        if (texture is null || !lease.IsCurrent) return false;
+        var picture = _imageLightBackGround!;
+        picture.Sprite = HolderSprites.Whole(texture);
+        picture.SetNativeSize();
+        return true;
+    }
+
+    [Script] public void SetParent(Transform parent) => Root.SetParent(parent, worldPositionStays: true);
+
+    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+
+    /// <summary>Left keeps the picture as drawn (a positive x scale); right mirrors it.</summary>
+    [Script]
+    public void SetDirection(bool isLeft)
+    {
+        IsLeft = isLeft;
+        var picture = _imageLightBackGround!.Transform;
+        var x = MathF.Abs(picture.LocalScale.X);
+        picture.LocalScale = new Vector3(isLeft ? x : -x, picture.LocalScale.Y, 1);
+    }
+
+    /// <summary>Scales the picture, not the root; the direction's sign is replaced.</summary>
+    [Script]
+    public void SetScale(float x, float y)
+    {
+        Root.LocalScale = Vector3.One;
+        _imageLightBackGround!.Transform.LocalScale = new Vector3(x, y, 1);
+    }
+
+    [Script] public Vector2 GetPos() => Rect.AnchoredPosition;
+
+    [Script] public Vector2 Get3DPos() => new(Root.Position.X, Root.Position.Y);
+
+    [Script] public void SetPos(float x, float y) => Rect.AnchoredPosition = new Vector2(x, y);
+
+    [Script] public void SetPosByV2(Vector2 pos) => Rect.AnchoredPosition = pos;
+
+    [Script] public void SetEulerAngle(float x, float y, float z) => Root.LocalEulerAngles = new Vector3(x, y, z);
+
+    [Script] public void SetEulerAngle(Vector3 euler) => Root.LocalEulerAngles = euler;
+
+    private RectTransform Rect => (RectTransform)Root;
+}

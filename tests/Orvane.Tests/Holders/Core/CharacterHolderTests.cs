@@ -1,0 +1,253 @@
+using System.Numerics;
+using GameConfig;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
+using Updatable;
+
+namespace Orvane.Tests.Holders.Core;
+
+[Collection(EngineCollection.Name)]
+public sealed class CharacterHolderTests : IDisposable
+{
+    private const int Hero = 1001;
+    private const int Monster = 2001;
+    private const int Slash = 3001;
+    private const int Title = 2;
+    private readonly HolderFixture _fixture = new();
+
+    private CharacterHolder Create() => _fixture.Await(CharacterHolder.Create(), "the character's creation");
+
+    private CharacterHolder SetUp(int fileID = Hero)
+    {
+        var holder = Create();
+        Assert.True(_fixture.Await(holder.InitSpine(fileID), "the skeleton set-up"));
+        return holder;
+    }
+
+    private static Skeleton SkeletonOf(CharacterHolder holder) => holder.GetSkeletonGraphic()!.Player.Skeleton!;
+
+    [Fact]
+    public void AnAutoPlayRowStartsTheDefaultAnimationAndLeavesItAskableAgain()
+    {
+        var holder = SetUp();
+        Assert.True(holder.SkeletonValid());
+        Assert.Equal(Hero, holder.FileId);
+        var state = holder.GetSkeletonGraphic()!.Player.State!;
+        var first = state.GetCurrent(0)!;
+        Assert.Equal("idle", first.Animation.Name);
+        Assert.Equal(0, holder.CurrentAni);
+        Assert.Empty(holder.TitleHolders!);
+
+        _fixture.Engine.Step(10);
+        holder.PlayAni((int)SpineAniType.Default);
+        Assert.NotSame(first, state.GetCurrent(0));
+        Assert.Equal(0, state.GetCurrent(0)!.TrackTime);
+        Assert.Equal(0.8f, holder.GetAniDuration((int)SpineAniType.Walk), 3);
+    }
+
+    [Fact]
+    public void WithoutARowTheCharacterStaysUnsetAndIgnoresPlaying()
+    {
+        var holder = Create();
+        Assert.False(_fixture.Await(holder.InitSpine(42)));
+        Assert.Equal(0, holder.FileId);
+        Assert.False(holder.SkeletonValid());
+        holder.PlayAni(2);
+        holder.SetScale(3, 3);
+        Assert.Equal(Vector3.One, holder.ScaleValue);
+        Assert.Equal(0, holder.GetAniDuration(2));
+    }
+
+    [Fact]
+    public void ASetUpThatReturnsAfterARecycleTouchesNothingAndTheNextOwnerGetsABareInstance()
+    {
+        var holder = Create();
+        var graphic = holder.GetSkeletonGraphic()!;
+        var loading = holder.InitSpine(Hero);
+        holder.Recycle();
+        var next = Create();
+        Assert.Same(graphic, next.GetSkeletonGraphic());
+        Assert.False(_fixture.Await(loading));
+        Assert.Null(graphic.Player.Skeleton);
+        Assert.True(holder.Recycled);
+
+        // What one owner leaves on the instance is gone for the next.
+        Assert.True(_fixture.Await(next.InitSpine(Hero)));
+        next.SetNickname("Aria");
+        next.Recycle();
+        var third = Create();
+        Assert.Same(graphic, third.GetSkeletonGraphic());
+        Assert.Null(graphic.Player.Skeleton);
+        Assert.False(third.textNickname!.SceneObject.ActiveSelf);
+        Assert.Equal("", third.textNickname.Text);
+    }
+
+    [Fact]
+    public void SetSkinKeepsItsValueWhenTheSkinIsMissing()
+    {
+        var holder = SetUp(Monster);
+        holder.SetSkin("frost");
+        Assert.Equal("frost", holder.Skin);
+        Assert.Equal("frost", SkeletonOf(holder).Skin!.Name);
+        holder.SetSkin("lava");
+        Assert.Equal("frost", holder.Skin);
+        Assert.Contains("Spine 找不到 Skin。fileID = 2001, skin = lava", _fixture.Errors);
+    }
+
+    [Theory]
+    [InlineData(Hero, false, 1)]
+    [InlineData(Hero, true, -1)]
+    public void SetDirectionLeavesTheArtUnflippedWhenItAlreadyFacesThatWay(int fileID, bool isLeft, float scaleX)
+    {
+        var holder = SetUp(fileID);
+        holder.SetDirection(isLeft);
+        Assert.Equal(isLeft, holder.IsLeft);
+        Assert.Equal(scaleX, SkeletonOf(holder).ScaleX);
+    }
+
+    [Fact]
+    public void SetNicknameShowsTheNameAboveOrHidesItLeavingTheRest()
+    {
+        var holder = Create();
+        holder.SetNickname("Aria", 30, 200, 1.5f);
+        var text = holder.textNickname!;
+        Assert.True(text.SceneObject.ActiveSelf);
+        Assert.Equal(("Aria", 30f, 200f, new Vector3(1.5f, 1.5f, 1)), (text.Text, text.FontSize, text.Transform.LocalPosition.Y, text.Transform.LocalScale));
+        holder.SetNickname("");
+        Assert.False(text.SceneObject.ActiveSelf);
+        Assert.Equal(("Aria", 200f), (text.Text, text.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void TitlesStackUpwardsFromTheLastIdAndAreReusedOrRecycled()
+    {
+        var holder = SetUp();
+        Assert.True(_fixture.Await(holder.SetTitle([Title, Title, Title])));
+        var titles = holder.TitleHolders!;
+        Assert.Equal([380f, 440f, 500f], titles.Select(t => t!.Position.Y));
+        Assert.All(titles, t => Assert.Same(holder.Transform, t!.Transform!.Parent));
+        var rowZero = titles[0];
+        var others = titles.Skip(1).ToArray();
+
+        Assert.True(_fixture.Await(holder.SetTitle([Title])));
+        Assert.Same(rowZero, Assert.Single(holder.TitleHolders!));
+        Assert.All(others, t => Assert.True(t!.Recycled));
+
+        // An invalid id left in keeps its row empty.
+        List<int> ids = [Title, 0, Title];
+        Assert.True(_fixture.Await(holder.SetTitle(ids, clearInvalid: false)));
+        Assert.Null(holder.TitleHolders![1]);
+        Assert.Equal(500f, holder.TitleHolders[2]!.Position.Y);
+        Assert.True(_fixture.Await(holder.SetTitle(ids)));
+        Assert.Equal([Title, Title], ids);
+        Assert.Equal(2, holder.TitleHolders.Count);
+    }
+
+    [Fact]
+    public void ARecycleDuringSetTitleGivesBackTheTitlesAndYieldsFalse()
+    {
+        var holder = SetUp();
+        var setting = holder.SetTitle([Title, Title]);
+        holder.Recycle();
+        Assert.False(_fixture.Await(setting));
+        Assert.Null(holder.TitleHolders);
+        var parked = _fixture.Await(CommonSFHolder.Create());
+        Assert.False(parked.GameObjectInvalid);
+    }
+
+    [Fact]
+    public void CustomSkeletonsAreReusedByTypeAndPlacedFlat()
+    {
+        var holder = SetUp();
+        Assert.True(_fixture.Await(holder.AddCustomSpine(1, Slash, new Vector2(10, 20), 2)));
+        var entry = holder.CustomSpineDataDict[1];
+        var custom = entry.holder!;
+        Assert.Equal((Slash, new Vector3(2, 2, 0)), (entry.spineFileId, custom.Transform!.LocalScale));
+        Assert.Equal(new Vector2(10, 20), ((RectTransform)custom.Transform).AnchoredPosition);
+        Assert.Equal(holder.Transform!.ChildCount - 1, custom.Transform.SiblingIndex);
+
+        Assert.True(_fixture.Await(holder.AddCustomSpine(1, 3101, Vector2.Zero, siblingIndex: 0)));
+        Assert.Same(custom, holder.CustomSpineDataDict[1].holder);
+        Assert.Equal(0, custom.Transform.SiblingIndex);
+        Assert.False(_fixture.Await(holder.AddCustomSpine(2, 42, Vector2.Zero)));
+
+        holder.RemoveCustomSpine(1);
+        Assert.True(custom.Recycled);
+        Assert.Empty(holder.CustomSpineDataDict);
+    }
+
+    [Fact]
+    public void AnEffectOrCustomSkeletonThatDoesNotLoadYieldsFalse()
+    {
+        var holder = SetUp();
+        // A row whose files are missing: this one's folder has no skeleton of that name.
+        Assert.False(_fixture.Await(holder.InitEffSpine(42)));
+        Assert.True(_fixture.Await(holder.InitEffSpine(Slash)));
+        Assert.Same(holder.Transform, holder.EffSpineHolder!.Transform!.Parent);
+        Assert.Equal(Slash, holder.EffFileId);
+    }
+
+    [Fact]
+    public void RecyclingReleasesEveryChildHolder()
+    {
+        var holder = SetUp();
+        _fixture.Await(holder.SetTitle([Title]));
+        _fixture.Await(holder.InitEffSpine(Slash));
+        _fixture.Await(holder.AddCustomSpine(1, Slash, Vector2.Zero));
+        var children = new AbstractGameObjectHolder[] { holder.TitleHolders![0]!, holder.EffSpineHolder!, holder.CustomSpineDataDict[1].holder! };
+        holder.Recycle(true);
+        Assert.All(children, c => Assert.True(c.Recycled));
+        Assert.Null(holder.EffSpineHolder);
+        Assert.Empty(holder.CustomSpineDataDict);
+        Assert.Equal(0, holder.FileId);
+    }
+
+    [Fact]
+    public void DressUpCopiesTheOutfitAndARestoreGoesBackToBeforeTheFirstChange()
+    {
+        var holder = SetUp();
+        var skeleton = SkeletonOf(holder);
+        Assert.True(_fixture.Await(holder.ChangeSlot(1, null)));
+        Assert.Equal(("shenti_armor", "maozi_helmet", "wuqi_axe"),
+            (skeleton.FindSlot("shenti")!.AttachmentName, skeleton.FindSlot("maozi")!.AttachmentName, skeleton.FindSlot("wuqi")!.AttachmentName));
+        Assert.True(_fixture.Await(holder.ChangeSlot(1, new ChangeSlotCancelToken())));
+
+        holder.RestoreSourceSlot((int)SpineBoneType.shenti);
+        Assert.Equal(("shenti", "maozi_helmet"), (skeleton.FindSlot("shenti")!.AttachmentName, skeleton.FindSlot("maozi")!.AttachmentName));
+        holder.RestoreSourceSlot();
+        Assert.Null(skeleton.FindSlot("maozi")!.Attachment);
+        Assert.Equal("wuqi", skeleton.FindSlot("wuqi")!.AttachmentName);
+    }
+
+    [Fact]
+    public void ASlotTheSkeletonLacksEndsTheDressUpWithFalse()
+    {
+        // The monster has no hat slot: the body is dressed, then the hat stops the outfit.
+        var holder = SetUp(Monster);
+        Assert.False(_fixture.Await(holder.ChangeSlot(1, null)));
+        Assert.Equal("shenti_armor", SkeletonOf(holder).FindSlot("shenti")!.AttachmentName);
+        Assert.Contains("CharacterHolder 找不到插槽。slotName = maozi。", _fixture.Warnings);
+    }
+
+    [Fact]
+    public void AHitShakeSwingsAlongTheCurveAndEndsOnItsOrigin()
+    {
+        var curve = _fixture.LoadSecondScene().HitShakeCurve!;
+        var holder = SetUp();
+        holder.SetPos(5, 7);
+        holder.DoHitShake(true, 1, 2);
+        UpdatableMgr.Inst.Update(0.05f);
+        Assert.Equal(new Vector2(5 - 2 * curve.Evaluate(0), 7), holder.GetPos());
+        UpdatableMgr.Inst.Update(0.05f);
+        Assert.Equal(5 - 2 * curve.Evaluate(0.05f), holder.GetPos().X, 4);
+
+        holder.DoHitShake(false, 1, 2);
+        UpdatableMgr.Inst.Update(0.05f);
+        UpdatableMgr.Inst.Update(0.05f);
+        Assert.Equal(5 + 2 * curve.Evaluate(0.05f), holder.GetPos().X, 4);
+        for (var i = 0; i < 20; i++) UpdatableMgr.Inst.Update(0.05f);
+        Assert.Equal(new Vector2(5, 7), holder.GetPos());
+    }
+
+    public void Dispose() => _fixture.Dispose();
+}
