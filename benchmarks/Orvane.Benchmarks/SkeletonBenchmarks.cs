@@ -85,7 +85,8 @@ public class SkeletonBenchmarks
         _host.RunFrame();
     }
 
-    private static string Content(string relative)
+    /// <summary>A location in the repository's main package folder.</summary>
+    internal static string Content(string relative)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using GameConfig;
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
+using Orvane.Engine.UI;
 using Updatable;
 
 namespace Orvane.Tests.Holders.Core;
@@ -43,6 +45,19 @@ public sealed class CharacterHolderTests : IDisposable
         Assert.NotSame(first, state.GetCurrent(0));
         Assert.Equal(0, state.GetCurrent(0)!.TrackTime);
         Assert.Equal(0.8f, holder.GetAniDuration((int)SpineAniType.Walk), 3);
+    }
+
+    [Fact]
+    public void AGraphGivenToTheSetUpHostsTheCharacterInTheUi()
+    {
+        var holder = Create();
+        var graph = new Graph();
+        Assert.True(_fixture.Await(holder.InitSpine(Hero, graph)));
+        Assert.Same(graph, holder.Graph);
+        var host = holder.Transform!.Parent!.SceneObject;
+        Assert.Equal("SpineShowCanvas", host.Name);
+        Assert.Equal(CanvasMode.WorldSpace, host.GetComponent<Canvas>()!.Mode);
+        Assert.True(((SceneWrapper)graph.Content!).Wraps(holder.GameObject!));
     }
 
     [Fact]
