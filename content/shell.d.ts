@@ -118,6 +118,7 @@ declare namespace CS {
         FadeSpeed: number;
     }
     class Boot_Vop {
+        TryDynamicUpdate(): void;
         static readonly Instance: CS.Boot_Vop;
         FakeDisconnect: boolean;
         readonly DropCurve: CS.Engine.Curve;

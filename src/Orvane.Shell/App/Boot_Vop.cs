@@ -62,6 +62,9 @@ public sealed class Boot_Vop : FrameForwarder
 
     [Script] public Curve? HitShakeCurve => _hitShakeCurve;
 
+    /// <summary>Brings the map's shown cells in line with the camera, for scripts that moved it themselves.</summary>
+    [Script] public void TryDynamicUpdate() => GameMap.MapMgr.Inst.TryDynamicUpdate(false);
+
     protected override void Awake()
     {
         _instance = this;
