@@ -21,7 +21,7 @@ public sealed class FrameAllocations : IFrameSystem
     private int _frames;
     private int _count;
 
-    private FrameAllocations(int warmUp) => _warmUp = warmUp;
+    internal FrameAllocations(int warmUp) => _warmUp = warmUp;
 
     /// <summary>The probe the environment asks for, or none.</summary>
     public static FrameAllocations? FromEnvironment() =>
