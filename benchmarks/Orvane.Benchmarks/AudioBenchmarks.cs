@@ -76,6 +76,6 @@ public class AudioBenchmarks
         }
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0, Where = "WithStreamedTheme=False")]
     public void MixBlock() => _mixer.Render(_block);
 }

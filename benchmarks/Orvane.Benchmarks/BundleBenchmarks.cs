@@ -36,7 +36,7 @@ public class BundleBenchmarks
         return ReadAll(stream);
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 1.5)]
     public long BundleStreamRead()
     {
         using var stream = new BundleStream(_file, FileMode.Open, FileAccess.Read, FileShare.Read);

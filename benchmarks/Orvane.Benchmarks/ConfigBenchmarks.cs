@@ -47,6 +47,6 @@ public class ConfigBenchmarks
     [Benchmark(Baseline = true)]
     public void Rows10000() => ConfigMgr.Parse_Unpacked(_small);
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 15)]
     public void Rows100000() => ConfigMgr.Parse_Unpacked(_large);
 }

@@ -55,7 +55,7 @@ public class DrawBenchmarks
         Frame();
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0)]
     public void MovingFrame()
     {
         _mover.Moving = true;

@@ -47,10 +47,10 @@ public class FightBenchmarks
     [Benchmark(Baseline = true)]
     public void Sort200() => _small.MoveAndSort();
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 15), Limit(Measure.Bytes, 0)]
     public void Sort2000() => _large.MoveAndSort();
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0)]
     public void Follow2000()
     {
         _frame++;

@@ -41,7 +41,7 @@ public class HolderBenchmarks
     public void ReadyMadeToSdl() => _platform.Display.Present(_readyMade);
 
     /// <summary>The whole frame: the characters advance, are posed and emitted with the floor and the names, and SDL draws them.</summary>
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 1.25), Limit(Measure.Bytes, 0)]
     public void HolderFrame() => _scene.Frame();
 }
 
@@ -57,6 +57,6 @@ public class HolderScalingBenchmarks
     [GlobalSetup]
     public void Setup() => _scene = new HolderScene(new NullPlatform(new NullDisplay(750, 1334)), Characters);
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 6, Where = "Characters=1000", AgainstWhere = "Characters=200")]
     public void HolderFrame() => _scene.Frame();
 }

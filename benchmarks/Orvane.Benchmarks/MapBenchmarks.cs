@@ -64,14 +64,14 @@ public class MapBenchmarks
         Frame();
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 1.2, Where = "Size=500", AgainstWhere = "Size=50")]
     public void StepIntoNewCell()
     {
         Look(_b);
         Look(_a);
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0)]
     public void FrameAtRest()
     {
         MapMgr.Inst.TryDynamicUpdate();

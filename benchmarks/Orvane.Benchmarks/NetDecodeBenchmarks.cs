@@ -43,7 +43,7 @@ public class NetDecodeBenchmarks
         return total;
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Time, 3), Limit(Measure.Allocated, 1)]
     public int Decode()
     {
         _sink.Total = 0;

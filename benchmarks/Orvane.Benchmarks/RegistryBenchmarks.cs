@@ -38,7 +38,7 @@ public class RegistryBenchmarks
         for (var i = 0; i < objects.Length; i++) objects[i].Update(0.016f);
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0)]
     public void RegistryPass() => _mgr.Update(0.016f);
 
     private sealed class Ticker : IAllUpdatable

@@ -30,7 +30,7 @@ public class ScriptCallBenchmarks
     [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]
     public object HandWritten() => _handWritten.InvokeAsFunction();
 
-    [Benchmark(OperationsPerInvoke = Calls)]
+    [Benchmark(OperationsPerInvoke = Calls), Limit(Measure.Time, 1.5), Limit(Measure.Bytes, 0)]
     public object Generated() => _generated.InvokeAsFunction();
 }
 

@@ -76,7 +76,7 @@ public class SkeletonBenchmarks
     }
 
     /// <summary>A whole frame: the characters advance, are posed and emitted with the floor.</summary>
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0), Limit(Measure.Time, 6, Where = "Characters=1000", AgainstWhere = "Characters=200")]
     public void AnimatedFrame() => Frame();
 
     private void Frame()

@@ -36,7 +36,7 @@ public class UiDrawBenchmarks
             throw new InvalidOperationException($"The frame drew {_host.DrawList.VertexCount / 4} of {Count} pictures.");
     }
 
-    [Benchmark]
+    [Benchmark, Limit(Measure.Bytes, 0)]
     public void StillFrame() => Frame();
 
     private static void BuildUi(Sprite sprite)

@@ -108,7 +108,8 @@ public class UpdateBenchmarks
         if (_downloader.TotalDownloadCount != Files) throw new InvalidOperationException($"{_downloader.TotalDownloadCount} files to fetch, not {Files}");
     }
 
-    [Benchmark]
+    // Ten times larger files may allocate at most 1.5 times as much per file: 0.15 of the total with a tenth of the files.
+    [Benchmark, Limit(Measure.Time, 1.5), Limit(Measure.Allocated, 0.15, Where = "Files=20", AgainstWhere = "Files=200")]
     public void PackageDownloader()
     {
         _downloader!.BeginDownload();

@@ -30,6 +30,7 @@ public static class DesktopClient
             var store = OpenStore(options.DataDir);
             using var platform = SdlPlatform.Open(new SdlPlatformOptions { Headless = options.Headless, DesignSize = settings.DesignResolution });
             var host = CreateHost(platform, store, settings);
+            if (FrameAllocations.FromEnvironment() is { } allocations) host.AddSystem(allocations);
             Application.DataFolder = Path.GetFullPath(options.DataDir);
             signals.OnQuit(platform.RequestQuit);
             try

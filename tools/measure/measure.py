@@ -1,0 +1,229 @@
+#!/usr/bin/env python3
+"""Measures the whole client, built for release and started as a development build, off screen.
+
+  measure.py startup [--runs N]   process start to the main script's first scripted frame, less the
+                                  20 frames that start-up waits, against the bare program (medians)
+  measure.py memory [--runs N]    resident memory a few seconds after the first scripted frame,
+                                  against the bare program (medians)
+  measure.py alloc                bytes the main thread allocates in a steady frame
+  measure.py starts [--count N]   starts that reach the first scripted frame and quit on SIGTERM,
+                                  counting exit codes
+  measure.py rounds               resident memory over rounds of entering the fight scene, loading a
+                                  map, making holders and leaving (rounds/main.js)
+  measure.py all                  each of these in turn
+
+Each prints its figure beside its limit and exits 1 when a limit fails. Everything runs with
+--headless, so no display is needed; the programs are built into artifacts/measure/ first.
+"""
+
+import argparse
+import json
+import os
+import queue
+import re
+import signal
+import statistics
+import subprocess
+import sys
+import threading
+import time
+from pathlib import Path
+
+ROOT = Path(__file__).resolve().parents[2]
+OUT = ROOT / "artifacts" / "measure"
+CLIENT = OUT / "bin" / "orvane"
+BARE = OUT / "bare" / "orvane-bare"
+PROBE = OUT / "probe" / "main.js"
+FIRST_FRAME = "probe: first scripted frame"
+# Start-up waits 10 frames before asking for permissions and 10 more before going on, at 60 a second.
+SETTLE_SECONDS = 20 / 60
+TIMEOUT = 120
+
+
+def build():
+    for project, out in (("src/Orvane.Desktop", "bin"), ("benchmarks/Orvane.Bare", "bare")):
+        subprocess.run(["dotnet", "build", project, "-c", "Release", "-o", str(OUT / out), "-v", "quiet", "-nologo"],
+                       cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
+    PROBE.parent.mkdir(parents=True, exist_ok=True)
+    main = (ROOT / "content/main/Scripts/main.js.txt").read_text(encoding="utf-8")
+    PROBE.write_text((Path(__file__).parent / "first-frame.js").read_text(encoding="utf-8") + main, encoding="utf-8")
+
+
+def settings(name, script_folder):
+    """A settings file for a development build that runs the main script from script_folder."""
+    path = OUT / f"{name}.json"
+    path.write_text(json.dumps({"IsDev": True, "UseDevJS": True, "DevJSPath": str(script_folder), "PuertsDebugPort": -1}))
+    return path
+
+
+class Process:
+    """A started program whose output lines are read as they come, each with the time it arrived."""
+
+    def __init__(self, command, env=None):
+        self.lines = queue.Queue()
+        self.log = []
+        self.started = time.monotonic()
+        self.proc = subprocess.Popen(command, cwd=ROOT, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True,
+                                     bufsize=1, env={**os.environ, **(env or {})})
+        threading.Thread(target=self._read, daemon=True).start()
+
+    def _read(self):
+        for line in self.proc.stdout:
+            self.lines.put((time.monotonic(), line.rstrip("\n")))
+        self.lines.put((time.monotonic(), None))
+
+    def wait_for(self, pattern, timeout=TIMEOUT):
+        """The time and match of the first line from now on that matches pattern."""
+        deadline = time.monotonic() + timeout
+        while True:
+            try:
+                at, line = self.lines.get(timeout=max(0.0, deadline - time.monotonic()))
+            except queue.Empty:
+                raise TimeoutError(f"no line matching {pattern!r} within {timeout} s") from None
+            if line is None:
+                raise RuntimeError(f"the program ended (status {self.proc.wait()}) before {pattern!r}:\n" + "\n".join(self.log[-15:]))
+            self.log.append(line)
+            if match := re.search(pattern, line):
+                return at, match
+
+    def rss_kib(self):
+        status = Path(f"/proc/{self.proc.pid}/status").read_text()
+        return int(re.search(r"VmRSS:\s+(\d+) kB", status).group(1))
+
+    def quit(self, timeout=30):
+        """Asks the program to quit as a user's SIGTERM would, and gives its exit status."""
+        self.proc.send_signal(signal.SIGTERM)
+        try:
+            return self.proc.wait(timeout=timeout)
+        except subprocess.TimeoutExpired:
+            self.proc.kill()
+            self.proc.wait()
+            return "hung"
+
+
+def client(env=None, script_folder=None, data="data"):
+    folder = script_folder or PROBE.parent
+    return Process([str(CLIENT), "--headless", "--settings", str(settings("dev-" + folder.name, folder)),
+                    "--data-dir", str(OUT / data)], env)
+
+
+def bare():
+    return Process([str(BARE), "--headless", str(PROBE)])
+
+
+class Report:
+    def __init__(self):
+        self.failed = 0
+
+    def row(self, name, measured, limit, passed):
+        self.failed += not passed
+        print(f"{name:<58} {measured:>16} {limit:>12}  {'pass' if passed else 'FAIL'}", flush=True)
+
+
+def startup(report, runs):
+    times = {"client": [], "bare": []}
+    # One run of each before counting, so that both find their files in the page cache.
+    for i in range(runs + 1):
+        for name, start in (("client", client), ("bare", bare)):
+            p = start()
+            at, _ = p.wait_for(FIRST_FRAME)
+            p.quit()
+            if i > 0:
+                times[name].append(at - p.started - (SETTLE_SECONDS if name == "client" else 0))
+    c, b = statistics.median(times["client"]), statistics.median(times["bare"])
+    print(f"  client, less {SETTLE_SECONDS * 1000:.0f} ms of waits: " + ", ".join(f"{t * 1000:.0f}" for t in times["client"]) + " ms")
+    print("  bare: " + ", ".join(f"{t * 1000:.0f}" for t in times["bare"]) + " ms")
+    report.row(f"start-up to first scripted frame / bare ({c * 1000:.0f} / {b * 1000:.0f} ms)", f"{c / b:.2f}×", "≤ 2.50×", c / b <= 2.5)
+
+
+def memory(report, runs, settle=3.0):
+    rss = {"client": [], "bare": []}
+    for _ in range(runs):
+        for name, start in (("client", client), ("bare", bare)):
+            p = start()
+            p.wait_for(FIRST_FRAME)
+            time.sleep(settle)
+            rss[name].append(p.rss_kib())
+            p.quit()
+    c, b = statistics.median(rss["client"]), statistics.median(rss["bare"])
+    print(f"  resident, {settle:.0f} s after the first scripted frame: client {rss['client']} KiB, bare {rss['bare']} KiB")
+    report.row(f"resident memory / bare ({c / 1024:.0f} / {b / 1024:.0f} MiB)", f"{c / b:.2f}×", "≤ 1.50×", c / b <= 1.5)
+
+
+def alloc(report, windows=5, warm_up=300):
+    p = client({"ORVANE_FRAME_ALLOCATIONS": str(warm_up)})
+    p.wait_for(FIRST_FRAME)
+    seen = []
+    for _ in range(windows):
+        _, m = p.wait_for(r"frame allocations: .* median (\d+) B, mean (\d+) B, max (\d+) B")
+        seen.append(tuple(int(v) for v in m.groups()))
+        print("  " + p.log[-1].removeprefix("info: "))
+    p.quit()
+    mean = statistics.mean(s[1] for s in seen)
+    report.row(f"steady frame, main thread (median {statistics.median(s[0] for s in seen)} B, max {max(s[2] for s in seen)} B)",
+               f"{mean:,.0f} B", "≤ 2,048 B", mean <= 2048)
+
+
+def starts(report, count):
+    statuses = {}
+    for i in range(count):
+        p = client(data="data-starts")
+        try:
+            p.wait_for(FIRST_FRAME)
+            status = p.quit()
+        except (TimeoutError, RuntimeError) as e:
+            print(f"  start {i + 1}: {e}")
+            status = p.quit() if p.proc.poll() is None else p.proc.returncode
+        statuses[status] = statuses.get(status, 0) + 1
+        if status != 0:
+            print(f"  start {i + 1} exited with {status}:\n    " + "\n    ".join(p.log[-10:]))
+    zero = statuses.get(0, 0)
+    report.row(f"starts and quits exiting with 0 ({statuses})", f"{zero} of {count}", f"{count} of {count}", zero == count)
+
+
+def rounds(report, first=20, last=200):
+    p = client(script_folder=Path(__file__).parent / "rounds", data="data-rounds")
+    _, steps = p.wait_for(r"rounds: (steps .*)")
+    print("  " + steps.group(1))
+    if steps.group(1).startswith("steps none"):
+        p.quit()
+        raise RuntimeError("the shell offers none of the round's steps yet, so there is nothing to measure")
+    rss = {}
+    try:
+        while len(rss) < last:
+            _, m = p.wait_for(r"rounds: round (\d+) done|rounds: failed: (.*)", timeout=300)
+            if m.group(2):
+                raise RuntimeError(m.group(2))
+            rss[int(m.group(1))] = p.rss_kib()
+            if int(m.group(1)) % 20 == 0:
+                print(f"  round {m.group(1)}: {rss[int(m.group(1))] / 1024:.1f} MiB")
+    finally:
+        p.quit()
+    growth = rss[last] / rss[first] - 1
+    report.row(f"resident memory, round {last} over round {first} ({steps.group(1).split(';')[0]})", f"{growth * 100:+.1f}%", "< +5.0%", growth < 0.05)
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("what", choices=["startup", "memory", "alloc", "starts", "rounds", "all"])
+    parser.add_argument("--runs", type=int, default=5, help="runs of each program for the medians (default 5)")
+    parser.add_argument("--count", type=int, default=100, help="starts and quits in a row (default 100)")
+    parser.add_argument("--no-build", action="store_true", help="use the programs built last time")
+    args = parser.parse_args()
+    if not args.no_build:
+        build()
+    report = Report()
+    chosen = ["startup", "memory", "alloc", "starts", "rounds"] if args.what == "all" else [args.what]
+    for what in chosen:
+        print(f"{what}:", flush=True)
+        try:
+            {"startup": lambda: startup(report, args.runs), "memory": lambda: memory(report, max(1, args.runs // 2)),
+             "alloc": lambda: alloc(report), "starts": lambda: starts(report, args.count), "rounds": lambda: rounds(report)}[what]()
+        except (TimeoutError, RuntimeError) as e:
+            report.row(what, "no result", "", False)
+            print(f"  {e}")
+    return 1 if report.failed else 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
