@@ -141,4 +141,18 @@ public sealed class TavBridgeTests : IDisposable
         Assert.False(Store.HasKey(TavSDKMgr.TavVopBiEventCacheKey));
         Assert.Contains(_shell.Engine.Errors, e => e.Contains("common info is not a JSON object", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AFailedCallIsRaisedToTheCallerAndEndsTheLoginQueryWithItsError()
+    {
+        Android.Activity = null;
+        ShellState.Reset();
+        GameSettings.Inst = new GameSettings();
+        var sdk = new SceneObject("[SDKMgr]").AddComponent<TavSDKMgr>();
+
+        Assert.Throws<InvalidOperationException>(sdk.login);
+        var logged = sdk.isLogged();
+        Assert.True(logged.IsFaulted);
+        Assert.IsType<InvalidOperationException>(logged.Exception!.InnerException);
+    }
 }
