@@ -12,8 +12,12 @@ namespace Orvane.Engine.Kcp;
 /// </summary>
 public sealed class KcpConnection
 {
-    public const int DefaultMtu = 1400;
+    /// <summary>The largest datagram a connection sends.</summary>
+    public const int Mtu = 1400;
     public const int MaxFragments = 127;
+
+    // The largest payload of one segment.
+    private const int Mss = Mtu - KcpSegment.HeaderSize;
     private const uint RtoNoDelayMin = 30;
     private const uint RtoMin = 100;
     private const uint RtoDefault = 200;
@@ -34,8 +38,7 @@ public sealed class KcpConnection
     private readonly List<KcpSegment> _receiveQueue = [];
     private readonly List<KcpSegment> _receiveBuffer = [];
     private readonly List<(uint Sn, uint Ts)> _acks = [];
-    private byte[] _buffer;
-    private int _mss;
+    private readonly byte[] _buffer = new byte[(Mtu + KcpSegment.HeaderSize) * 3];
 
     private uint _sndUna;
     private uint _sndNxt;
@@ -65,24 +68,16 @@ public sealed class KcpConnection
     {
         Conv = conv;
         _output = output;
-        Mtu = DefaultMtu;
-        _buffer = new byte[(Mtu + KcpSegment.HeaderSize) * 3];
-        _mss = Mtu - KcpSegment.HeaderSize;
     }
 
     /// <summary>The conversation id both ends carry in every segment.</summary>
     public uint Conv { get; }
-
-    public int Mtu { get; private set; }
 
     /// <summary>The current retransmit time-out in milliseconds.</summary>
     public uint RetransmitTimeout => _rxRto;
 
     /// <summary>True once a segment went unacknowledged for as many transmissions as the link allows.</summary>
     public bool IsDead { get; private set; }
-
-    /// <summary>Segments sent or queued but not yet acknowledged.</summary>
-    public int WaitingToSend => _sendBuffer.Count + _sendQueue.Count;
 
     /// <summary>
     /// No-delay mode lowers the floor of the retransmit time-out to 30 ms and backs off by halves;
@@ -106,22 +101,14 @@ public sealed class KcpConnection
         if (receive > 0) _rcvWnd = Math.Max((uint)receive, DefaultReceiveWindow);
     }
 
-    public void SetMtu(int mtu)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(mtu, 50);
-        Mtu = mtu;
-        _mss = mtu - KcpSegment.HeaderSize;
-        _buffer = new byte[(mtu + KcpSegment.HeaderSize) * 3];
-    }
-
     /// <summary>Queues one message; false when it needs more fragments than a message may have.</summary>
     public bool Send(ReadOnlySpan<byte> message)
     {
-        var count = message.Length <= _mss ? 1 : (message.Length + _mss - 1) / _mss;
+        var count = message.Length <= Mss ? 1 : (message.Length + Mss - 1) / Mss;
         if (count > MaxFragments) return false;
         for (var i = 0; i < count; i++)
         {
-            var size = Math.Min(message.Length, _mss);
+            var size = Math.Min(message.Length, Mss);
             _sendQueue.Add(new KcpSegment { Data = message[..size].ToArray(), Frg = (byte)(count - i - 1) });
             message = message[size..];
         }
@@ -130,7 +117,7 @@ public sealed class KcpConnection
     }
 
     /// <summary>The size of the next whole message, or -1 when none has arrived complete.</summary>
-    public int PeekSize()
+    private int PeekSize()
     {
         if (_receiveQueue.Count == 0) return -1;
         var first = _receiveQueue[0];
@@ -407,27 +394,27 @@ public sealed class KcpConnection
             var inflight = _sndNxt - _sndUna;
             _ssthresh = Math.Max(inflight / 2, ThresholdMin);
             _cwnd = _ssthresh + _fastResend;
-            _incr = _cwnd * (uint)_mss;
+            _incr = _cwnd * (uint)Mss;
         }
 
         if (lost)
         {
             _ssthresh = Math.Max(_cwnd / 2, ThresholdMin);
             _cwnd = 1;
-            _incr = (uint)_mss;
+            _incr = (uint)Mss;
         }
 
         if (_cwnd < 1)
         {
             _cwnd = 1;
-            _incr = (uint)_mss;
+            _incr = (uint)Mss;
         }
     }
 
     private void GrowCongestionWindow()
     {
         if (_noCongestionWindow || _cwnd >= _rmtWnd) return;
-        var mss = (uint)_mss;
+        var mss = (uint)Mss;
         if (_cwnd < _ssthresh)
         {
             _cwnd++;

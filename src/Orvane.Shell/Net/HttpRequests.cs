@@ -7,7 +7,8 @@ internal readonly record struct HttpResponse(string? Error, string Body);
 
 /// <summary>
 /// The one HTTP client of the shell. A request's time-out covers all of it, headers and body; a
-/// caller's cancellation is raised as such, every other failure comes back as an error text.
+/// caller's cancellation is raised as such, every other failure comes back as an error text,
+/// a malformed address among them.
 /// </summary>
 internal static class HttpRequests
 {
@@ -16,13 +17,18 @@ internal static class HttpRequests
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public static async Task<HttpResponse> Send(HttpRequestMessage request, int timeoutSeconds, CancellationToken token)
+    /// <summary>
+    /// Sends <paramref name="content"/> (none for a GET) to <paramref name="url"/>. An address that
+    /// cannot be requested at all, such as one without a scheme or with one other than http and
+    /// https, fails like an unreachable host.
+    /// </summary>
+    public static async Task<HttpResponse> Send(HttpMethod method, string url, HttpContent? content, int timeoutSeconds, CancellationToken token)
     {
-        using var _ = request;
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
         limit.CancelAfter(TimeSpan.FromSeconds(Math.Max(timeoutSeconds, 0)));
         try
         {
+            using var request = new HttpRequestMessage(method, url) { Content = content };
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token);
             var body = await response.Content.ReadAsStringAsync(limit.Token);
             return response.IsSuccessStatusCode ? new HttpResponse(null, body) : new HttpResponse(StatusText(response), body);
@@ -31,9 +37,13 @@ internal static class HttpRequests
         {
             return new HttpResponse("Request timeout", "");
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
             return new HttpResponse(e.Message, "");
+        }
+        finally
+        {
+            content?.Dispose();
         }
     }
 

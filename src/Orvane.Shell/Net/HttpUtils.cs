@@ -49,7 +49,7 @@ public sealed class HttpUtils
 
     private static async Task GetText(Boot_Vop host, string url, Action<string>? callback, int timeout)
     {
-        var response = await HttpRequests.Send(new HttpRequestMessage(HttpMethod.Get, url), timeout, CancellationToken.None);
+        var response = await HttpRequests.Send(HttpMethod.Get, url, null, timeout, CancellationToken.None);
         if (!host.Exists) return;
         if (response.Error is { } error)
         {
@@ -69,7 +69,7 @@ public sealed class HttpUtils
             content.Headers.TryAddWithoutValidation("Content-Type", header);
         }
 
-        var response = await HttpRequests.Send(new HttpRequestMessage(HttpMethod.Post, url) { Content = content }, timeout, token);
+        var response = await HttpRequests.Send(HttpMethod.Post, url, content, timeout, token);
         if (response.Error is not { } error) return new HttpResult { success = true, result = response.Body };
         Log.LogError("Post请求错误：" + error);
         return new HttpResult { success = false, error = error };

@@ -18,7 +18,7 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 {
     public const byte CloseMessage = 4;
     private const int LocalPortBase = 18800;
-    private const int MaxMessage = KcpConnection.MaxFragments * (KcpConnection.DefaultMtu - 24);
+    private const int MaxMessage = KcpConnection.MaxFragments * (KcpConnection.Mtu - 24);
 
     private readonly ConcurrentQueue<byte[]> _datagrams = new();
     private readonly HeartbeatClock _heartbeat = new();

@@ -68,7 +68,19 @@ public sealed partial class TavSDKMgr : AbstructSDKMgr
         AwakeAfterCallback?.Invoke();
     }
 
-    [Script] public override Task<bool> isLogged() => Task.FromResult(Activity.Call<bool>("isLogged"));
+    /// <summary>Asked of the SDK even in the default login mode; a failed call ends the task with its error.</summary>
+    [Script]
+    public override Task<bool> isLogged()
+    {
+        try
+        {
+            return Task.FromResult(Activity.Call<bool>("isLogged"));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
+    }
 
     private static string EndpointOf(TavBiUrlType kind)
     {

@@ -60,14 +60,14 @@ public sealed class KcpConnectionTests
     {
         var link = new LossyLink(1);
         Tune(link);
-        var mss = KcpConnection.DefaultMtu - 24;
+        var mss = KcpConnection.Mtu - 24;
         Assert.True(link.A.Send(new byte[2 * mss + 10]));
         link.Step();
 
         var segments = link.SentByA.SelectMany(Segments).ToList();
         Assert.Equal([(7u, (byte)81, (byte)2, 0u, (uint)mss), (7u, (byte)81, (byte)1, 1u, (uint)mss), (7u, (byte)81, (byte)0, 2u, 10u)],
             segments.Select(s => (s.Conv, s.Cmd, s.Frg, s.Sn, s.Len)));
-        Assert.All(link.SentByA, d => Assert.True(d.Length <= KcpConnection.DefaultMtu));
+        Assert.All(link.SentByA, d => Assert.True(d.Length <= KcpConnection.Mtu));
         link.Step();
         Assert.Equal(2 * mss + 10, Assert.Single(LossyLink.Drain(link.B)).Length);
     }
@@ -87,7 +87,7 @@ public sealed class KcpConnectionTests
     public void AMessageMayHaveAtMost127Fragments()
     {
         var connection = new KcpConnection(1, new LossyLinkSink());
-        var mss = KcpConnection.DefaultMtu - 24;
+        var mss = KcpConnection.Mtu - 24;
         Assert.True(connection.Send(new byte[127 * mss]));
         Assert.False(connection.Send(new byte[127 * mss + 1]));
         Assert.True(connection.Send([]));

@@ -23,7 +23,7 @@ public sealed class KcpPeerTests
         kcp.SetNoDelay(true, 10, 2, true);
         kcp.SetWindowSize(256, 256);
 
-        var mss = KcpConnection.DefaultMtu - 24;
+        var mss = KcpConnection.Mtu - 24;
         // No empty message: the peer refuses to send one back.
         int[] sizes = [1, mss, mss + 1, 5 * mss + 7, 20 * mss, 100 * mss + 3, 127 * mss];
         var sent = sizes.Select((size, i) => Enumerable.Range(0, size).Select(b => (byte)(b * 7 + i)).ToArray()).ToList();

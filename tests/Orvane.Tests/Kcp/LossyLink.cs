@@ -46,7 +46,7 @@ public sealed class LossyLink
     public static List<byte[]> Drain(KcpConnection connection)
     {
         var messages = new List<byte[]>();
-        var buffer = new byte[KcpConnection.MaxFragments * KcpConnection.DefaultMtu];
+        var buffer = new byte[KcpConnection.MaxFragments * KcpConnection.Mtu];
         for (int length; (length = connection.Receive(buffer)) >= 0;) messages.Add(buffer[..length]);
         return messages;
     }

@@ -153,4 +153,24 @@ public sealed class HttpUtilsTests : IDisposable
         Assert.True(cancelled.IsCanceled);
         Assert.Equal(3, PostErrors());
     }
+
+    /// <summary>An address the client cannot even send to fails like any other request, never as a raised error.</summary>
+    [Theory]
+    [InlineData("http://")]
+    [InlineData("no-scheme/at/all")]
+    [InlineData("ftp://127.0.0.1/file")]
+    public void AnAddressThatCannotBeRequestedComesBackAsAFailure(string url)
+    {
+        var posted = Await(HttpUtils.Post(url, "x"));
+        Assert.Equal((false, null), (posted.success, posted.result));
+        Assert.False(string.IsNullOrEmpty(posted.error));
+        Assert.Equal(1, PostErrors());
+
+        _net.Shell.LoadSecondScene();
+        var results = new List<string>();
+        HttpUtils.RequestGetText(url, results.Add);
+        _net.StepUntil(() => results.Count == 1, "the callback");
+        Assert.StartsWith("0|", results[0], StringComparison.Ordinal);
+        Assert.Contains(_net.Shell.Engine.Errors, e => e.StartsWith("网络请求错误！", StringComparison.Ordinal));
+    }
 }

@@ -68,3 +68,13 @@ public sealed class Secret
 {
     public string Password = "x";
 }
+
+/// <summary>Objects of shell types that scripts cannot make themselves, put where a test script finds them.</summary>
+public static class Specimens
+{
+    [Script] public static TavSDKMgr? Tav;
+    [Script] public static QuickSDKMgr? Quick;
+    [Script] public static cfg.HttpResult? Result;
+    [Script] public static Orvane.Shell.Sdk.Quick.PayResult? Pay;
+    [Script] public static Orvane.Shell.Sdk.Quick.ErrorMsg? Error;
+}
