@@ -19,19 +19,26 @@ internal sealed class MapFixture : IDisposable
 {
     public const float ViewHeight = 960;
 
-    public MapFixture(int width = 270, int height = 480)
+    private readonly string? _copy;
+
+    /// <param name="width">The display's width in pixels.</param>
+    /// <param name="height">The display's height in pixels.</param>
+    /// <param name="extraFiles">Files by location to add to a copy of the package, for content the repository does not have.</param>
+    public MapFixture(int width = 270, int height = 480, IReadOnlyDictionary<string, string>? extraFiles = null)
     {
         Display = new NullDisplay(width, height);
         Engine = new EngineFixture(Display);
         Engine.Host.Drawer = new SceneRenderer();
         ShellState.Reset();
         GameSettings.Inst = new GameSettings { Ver = "1.0.0" };
+        var content = ShellFixture.ContentFolder("main");
+        if (extraFiles is not null) content = _copy = CopyWith(content, extraFiles);
         var package = ResourcePackages.CreatePackage("Main");
-        var init = package.InitializeAsync(new EditorSimulationParameters(ShellFixture.ContentFolder("main")));
+        var init = package.InitializeAsync(new EditorSimulationParameters(content));
         Engine.StepUntil(() => init.IsCompleted, what: "the package's initialisation");
         init.GetAwaiter().GetResult();
         ResourcePackages.SetDefaultPackage(package);
-        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText))));
+        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(File.ReadAllText(Path.Combine(content, Boot_Vop.ConfigText))));
         Scene = new TestFightScene();
         MapMgr.Inst.Scene = Scene;
         // As the second scene's start-up does: atlas sprites at once, loose images some frames later.
@@ -76,6 +83,27 @@ internal sealed class MapFixture : IDisposable
     {
         Engine.Dispose();
         ShellState.Reset();
+        if (_copy is not null) Directory.Delete(_copy, recursive: true);
+    }
+
+    private static string CopyWith(string content, IReadOnlyDictionary<string, string> extraFiles)
+    {
+        var folder = Directory.CreateTempSubdirectory("orvane-map-").FullName;
+        foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        foreach (var (location, text) in extraFiles)
+        {
+            var target = Path.Combine(folder, location);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllText(target, text);
+        }
+
+        return folder;
     }
 }
 
