@@ -31,8 +31,7 @@ internal sealed class MapFixture : IDisposable
         Engine.Host.Drawer = new SceneRenderer();
         ShellState.Reset();
         GameSettings.Inst = new GameSettings { Ver = "1.0.0" };
-        var content = ShellFixture.ContentFolder("main");
-        if (extraFiles is not null) content = _copy = CopyWith(content, extraFiles);
+        var content = extraFiles is null ? ShellFixture.ContentFolder("main") : _copy = ContentCopy.Make(extraFiles, "orvane-map-");
         var package = ResourcePackages.CreatePackage("Main");
         var init = package.InitializeAsync(new EditorSimulationParameters(content));
         Engine.StepUntil(() => init.IsCompleted, what: "the package's initialisation");
@@ -84,26 +83,6 @@ internal sealed class MapFixture : IDisposable
         Engine.Dispose();
         ShellState.Reset();
         if (_copy is not null) Directory.Delete(_copy, recursive: true);
-    }
-
-    private static string CopyWith(string content, IReadOnlyDictionary<string, string> extraFiles)
-    {
-        var folder = Directory.CreateTempSubdirectory("orvane-map-").FullName;
-        foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(folder, Path.GetRelativePath(content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        foreach (var (location, text) in extraFiles)
-        {
-            var target = Path.Combine(folder, location);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.WriteAllText(target, text);
-        }
-
-        return folder;
     }
 }
 
