@@ -30,8 +30,6 @@ public sealed class SpriteAtlas
     /// <summary>The names of the packed sprites.</summary>
     public IEnumerable<string> Names => _entries.Keys;
 
-    public int SpriteCount => _entries.Count;
-
     /// <summary>
     /// The sprite named <paramref name="name"/>, or none when the atlas has no such sprite. Its page is
     /// read through <paramref name="resolver"/> (the default package when none is given) on first need.

@@ -246,7 +246,7 @@ public sealed class FightMgr : IUpdatable, ILateUpdatable
     /// <summary>Keeps <paramref name="gComp"/> over a world point; its z is dropped.</summary>
     [Script]
     public void TryAddFairyGUIObjectFollowWorldPos(UiObject gComp, Vector3 worldPos, Vector3 offset, Vector2 uiOffset, bool useFloat = false) =>
-        _follow.Add(gComp, null, new Vector2(worldPos.X, worldPos.Y), offset, uiOffset, useFloat);
+        _follow.Add(gComp, null, new Vector2(worldPos.X, worldPos.Y), offset, uiOffset, useFloat, FairyGUIObjectFollowType.WorldPos);
 
     private RectTransform BoundCameraRect => MainCameraRect ?? throw new InvalidOperationException("The fight scene is not bound: it has no camera.");
 

@@ -17,15 +17,18 @@ internal sealed class UiFollow
 
     public IReadOnlyList<FairyGUIObjectFollowInfo> Entries => _list;
 
-    /// <summary>Attaches <paramref name="ui"/> unless it is attached already; true when it was attached now.</summary>
-    public bool Add(UiObject ui, Transform? owner, Vector2 worldPos, Vector3 offset, Vector2 uiOffset, bool useFloat)
+    /// <summary>
+    /// Attaches <paramref name="ui"/> unless it is attached already; true when it was attached now. A
+    /// follower of a scene object given none is dropped at the next pass, as when its object is gone.
+    /// </summary>
+    public bool Add(UiObject ui, Transform? owner, Vector2 worldPos, Vector3 offset, Vector2 uiOffset, bool useFloat, FairyGUIObjectFollowType type = FairyGUIObjectFollowType.Transform)
     {
         if (!_attached.Add(ui.Id)) return false;
         var record = ObjectPool.Inst.Get<FairyGUIObjectFollowInfo>();
         record.onRecycled();
         record.instanceID = ui.Id;
         record.gComp = ui;
-        record.type = owner is null ? FairyGUIObjectFollowType.WorldPos : FairyGUIObjectFollowType.Transform;
+        record.type = type;
         record.ownerTransform = owner;
         record.worldPos = worldPos;
         record.offset = offset;
@@ -43,7 +46,7 @@ internal sealed class UiFollow
         {
             var entry = _list[i];
             var ui = entry.gComp!;
-            if (ui.IsDisposed || entry.type == FairyGUIObjectFollowType.Transform && !entry.ownerTransform!.Exists)
+            if (ui.IsDisposed || entry.type == FairyGUIObjectFollowType.Transform && entry.ownerTransform is not { Exists: true })
             {
                 _attached.Remove(entry.instanceID);
                 Recycle(entry);

@@ -14,8 +14,8 @@ namespace GameMap;
 /// </summary>
 public sealed class MapCell
 {
-    /// <summary>The drawing layer of screen elements, which the fight camera shows over the map.</summary>
-    private const int UiLayer = 5;
+    /// <summary>The object layer of screen elements, which the fight camera shows with the map.</summary>
+    private static readonly int UiLayer = Layers.NameToLayer("UI");
 
     private static readonly Texture WalkTexture = WhiteTexture(128);
 

@@ -53,13 +53,11 @@ public sealed partial class MapMgr
         var location = "Map/" + path + ".json";
         var text = await AssetMgr.Inst.LoadAssetAsync<TextAsset>(location).ConfigureAwait(true)
             ?? throw new InvalidDataException($"The map file '{location}' did not load.");
-        var read = MapFile.Read(location, text.Text);
-        read.Name ??= path;
-        var count = MapUtility.CellCount(read, path);
-        CurrentMapConfig = MapUtility.UnpackMapConfigIntoNew(read);
+        // Errors name the map by its path; the map keeps the name its file gives, or none.
+        CurrentMapConfig = MapUtility.UnpackMapConfigIntoNew(MapFile.Read(location, text.Text), path);
         ProgressValue += progressTotal * ConfigLoadProgressRate;
         ProgressValue += progressTotal * OffsetConfigLoadProgressRate;
-        SetGeometry(new CellGeometry(CurrentMapConfig, count));
+        SetGeometry(new CellGeometry(CurrentMapConfig, CurrentMapConfig.CellList.Count));
         var progressPerCell = progressTotal * CellProgressRate / cellTotalNum;
 
         if (Dynamic)

@@ -40,7 +40,7 @@ public static class MapUtility
     /// The number of cells of <paramref name="map"/>; a negative size or more than
     /// <see cref="MaxCellCount"/> cells is refused with an error that names <paramref name="name"/>.
     /// </summary>
-    public static int CellCount(MapConfig map, string name)
+    private static int CellCount(MapConfig map, string name)
     {
         if (map.SizeX < 0 || map.SizeY < 0)
             throw new InvalidDataException($"The map '{name}' has a negative size, {map.SizeX} × {map.SizeY}.");
@@ -56,10 +56,12 @@ public static class MapUtility
     /// cell, and an unnamed cell gets empty, walkable content. Ranges are cut to the grid, so a range
     /// reaching past it costs no more than the grid. The map-wide trigger list is shared, not copied.
     /// </summary>
-    public static MapConfig UnpackMapConfigIntoNew(MapConfig source)
+    public static MapConfig UnpackMapConfigIntoNew(MapConfig source) => UnpackMapConfigIntoNew(source, source?.Name ?? "(unnamed)");
+
+    /// <summary>As <see cref="UnpackMapConfigIntoNew(MapConfig)"/>, naming the map <paramref name="name"/> in its errors.</summary>
+    internal static MapConfig UnpackMapConfigIntoNew(MapConfig source, string name)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var name = source.Name ?? "(unnamed)";
         var count = CellCount(source, name);
         var cells = source.CellList ?? throw new InvalidDataException($"The map '{name}' has no cell list.");
         var unpacked = new MapConfig

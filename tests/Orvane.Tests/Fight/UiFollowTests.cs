@@ -58,6 +58,14 @@ public sealed class UiFollowTests : IDisposable
         // Once dropped, the object can follow something else.
         _mgr.TryAddFairyGUIObjectFollowWorldPos(plate, Vector3.Zero, Vector3.Zero, Vector2.Zero);
         Assert.Single(_mgr.UiFollow.Entries);
+
+        // Asked to follow no object at all, a follower has nothing to follow and is dropped.
+        var lost = _panel.AddChild(new UiObject());
+        lost.SetPosition(7, 7);
+        _mgr.TryAddFairyGUIObjectFollowTransform(lost, null!, Vector3.Zero, Vector2.Zero);
+        _fight.Engine.Step();
+        Assert.Equal(new Vector2(7, 7), lost.Position);
+        Assert.DoesNotContain(_mgr.UiFollow.Entries, e => e.gComp == lost);
     }
 
     [Theory]

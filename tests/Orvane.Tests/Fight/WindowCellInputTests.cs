@@ -1,4 +1,3 @@
-using System.Text;
 using GameConfig;
 using GameMap;
 using Orvane.Desktop.Sdl;
@@ -8,7 +7,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Shell.App;
 using Orvane.Tests.Desktop;
-using Orvane.Tests.Shell;
+using Orvane.Tests.Map;
 using SDL;
 
 namespace Orvane.Tests.Fight;
@@ -60,7 +59,7 @@ public sealed unsafe partial class WindowCellInputTests : ILogSink
         using var x = new Xvfb(1280, 1024);
         SDL3.SDL_SetEnvironmentVariable(SDL3.SDL_GetEnvironment(), "DISPLAY", $":{x.Display}", true);
         Assert.Equal(0, SetEnv("DISPLAY", $":{x.Display}", 1));
-        var folder = Directory.CreateTempSubdirectory("orvane-fight-window-").FullName;
+        var folder = ContentCopy.Make(new Dictionary<string, string> { ["Scripts/main.js.txt"] = Script }, "orvane-fight-window-");
         EngineLog.AddSink(this);
         try
         {
@@ -135,20 +134,11 @@ public sealed unsafe partial class WindowCellInputTests : ILogSink
         Assert.DoesNotContain(_log, line => line.StartsWith("error ", StringComparison.Ordinal));
     }
 
-    /// <summary>The second scene over a copy of the main package whose main script is <see cref="Script"/>.</summary>
+    /// <summary>The second scene over <paramref name="folder"/>, a copy of the main package whose main script is <see cref="Script"/>.</summary>
     private static void StartSecondScene(string folder, Action<Func<bool>, string> stepUntil)
     {
         ShellState.Reset();
         ComponentTypes.RegisterAll(typeof(Boot).Assembly);
-        var main = ShellFixture.ContentFolder("main");
-        foreach (var file in Directory.EnumerateFiles(main, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(folder, Path.GetRelativePath(main, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        File.WriteAllText(Path.Combine(folder, "Scripts/main.js.txt"), Script, new UTF8Encoding(false));
         GameSettings.Inst = new GameSettings();
         var package = ResourcePackages.CreatePackage("Main");
         var init = package.InitializeAsync(new EditorSimulationParameters(folder));

@@ -108,9 +108,10 @@ public sealed class GeometryTests
             }, iter: 2000);
     }
 
+    // The row step points at rotation + angle and the column step at |rotation| + 180 + angle.
     private static bool AwayFromVertical(float rotation, float angle)
     {
         static float Off(float degrees) => MathF.Abs(((degrees % 180) + 180) % 180 - 90);
-        return Off(rotation + angle) > 3 && Off(-(MathF.Abs(rotation) + 180) + angle) > 3 && Off(180 + rotation + angle) > 3;
+        return Off(rotation + angle) > 3 && Off(MathF.Abs(rotation) + 180 + angle) > 3;
     }
 }

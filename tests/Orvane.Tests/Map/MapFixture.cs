@@ -19,19 +19,25 @@ internal sealed class MapFixture : IDisposable
 {
     public const float ViewHeight = 960;
 
-    public MapFixture(int width = 270, int height = 480)
+    private readonly string? _copy;
+
+    /// <param name="width">The display's width in pixels.</param>
+    /// <param name="height">The display's height in pixels.</param>
+    /// <param name="extraFiles">Files by location to add to a copy of the package, for content the repository does not have.</param>
+    public MapFixture(int width = 270, int height = 480, IReadOnlyDictionary<string, string>? extraFiles = null)
     {
         Display = new NullDisplay(width, height);
         Engine = new EngineFixture(Display);
         Engine.Host.Drawer = new SceneRenderer();
         ShellState.Reset();
         GameSettings.Inst = new GameSettings { Ver = "1.0.0" };
+        var content = extraFiles is null ? ShellFixture.ContentFolder("main") : _copy = ContentCopy.Make(extraFiles, "orvane-map-");
         var package = ResourcePackages.CreatePackage("Main");
-        var init = package.InitializeAsync(new EditorSimulationParameters(ShellFixture.ContentFolder("main")));
+        var init = package.InitializeAsync(new EditorSimulationParameters(content));
         Engine.StepUntil(() => init.IsCompleted, what: "the package's initialisation");
         init.GetAwaiter().GetResult();
         ResourcePackages.SetDefaultPackage(package);
-        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText))));
+        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(File.ReadAllText(Path.Combine(content, Boot_Vop.ConfigText))));
         Scene = new TestFightScene();
         MapMgr.Inst.Scene = Scene;
         // As the second scene's start-up does: atlas sprites at once, loose images some frames later.
@@ -76,6 +82,7 @@ internal sealed class MapFixture : IDisposable
     {
         Engine.Dispose();
         ShellState.Reset();
+        if (_copy is not null) Directory.Delete(_copy, recursive: true);
     }
 }
 

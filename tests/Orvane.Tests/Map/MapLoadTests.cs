@@ -1,6 +1,8 @@
 using System.Numerics;
 using GameConfig;
 using GameMap;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Scenes;
 
 namespace Orvane.Tests.Map;
 
@@ -86,6 +88,25 @@ public sealed class MapLoadTests : IDisposable
         Assert.Equal(Vector2.Zero, ((Orvane.Engine.Scenes.RectTransform)image.Transform).Size);
         cell.Reset(true);
         Assert.Empty(cell.TypeImageDict);
+    }
+
+    [Fact]
+    public void TheWalkOverlayIsMadeOnceOverItsCellOnTheScreenLayer()
+    {
+        _map.Load("Sample");
+        var cell = Map.MapCells![23];
+        cell.ShowCanWalkView(true);
+        var overlay = cell.walkUI!;
+        Assert.Equal("CanWalk_23 x=3 y=2", overlay.Name);
+        Assert.Equal("UI", Layers.LayerToName(overlay.Layer));
+        Assert.Same(Map.CellLayers[EditorCellType.Floor], overlay.Transform.Parent);
+        Assert.Equal(new Vector3(cell.center, 0), overlay.Transform.LocalPosition);
+        Assert.Equal(new Vector3(Map.cellHorizontalLength / 2, Map.cellVerticalLength / 2, 0), overlay.Transform.LocalScale);
+        Assert.Equal(Color.White, overlay.GetComponent<SpriteRenderer>()!.Color);
+
+        cell.ShowCanWalkView(false);
+        Assert.Same(overlay, cell.walkUI);
+        Assert.Equal(Color.Red, overlay.GetComponent<SpriteRenderer>()!.Color);
     }
 
     [Fact]

@@ -6,10 +6,6 @@ namespace Orvane.Engine.Animation.Sequencing;
 [Element("Actor Group")]
 public sealed class ActorGroup(SceneObject? actor = null) : SequenceGroup
 {
-    private SceneObject? _actor = actor;
-
     /// <summary>The bound scene object; none once it has been destroyed.</summary>
-    public override SceneObject? Actor => _actor is { Exists: true } ? _actor : null;
-
-    public void SetActor(SceneObject? actor) => _actor = actor;
+    public override SceneObject? Actor => actor is { Exists: true } ? actor : null;
 }

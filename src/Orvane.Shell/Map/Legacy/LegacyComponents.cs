@@ -45,20 +45,16 @@ public class BaseCom : Component
         _overridden = false;
     }
 
-    /// <summary>Shows "Cell/{icon}.png" over the image's own sprite, sized to it and pinned at the row's pivot; true either way.</summary>
+    /// <summary>Shows "Cell/{icon}.png" over the image's own sprite, sized to it and pinned at the row's pivot; false when the texture did not load.</summary>
     [Script]
-    public async Task<bool> ChangeImg(string icon)
-    {
-        await Show(icon).ConfigureAwait(true);
-        return true;
-    }
+    public Task<bool> ChangeImg(string icon) => Show(icon);
 
     /// <summary>Shows the row's image, mirrored when the row says so; false without a row or when the image did not load.</summary>
     [Script]
     public async Task<bool> SetImg()
     {
         if (config is null) return false;
-        var loaded = await Show(config.icon.ToString(CultureInfo.InvariantCulture)).ConfigureAwait(true);
+        var loaded = await ChangeImg(config.icon.ToString(CultureInfo.InvariantCulture)).ConfigureAwait(true);
         if (img is not null)
         {
             var scale = img.Transform.LocalScale;
