@@ -2004,8 +2004,6 @@ declare namespace CS {
             GetSkeletonData(resolver?: object): object;
             ToString(): string;
             readonly Location: string;
-            readonly SkeletonLocation: string;
-            readonly AtlasLocations: object;
             readonly Scale: number;
             readonly IsLoaded: boolean;
             private constructor();

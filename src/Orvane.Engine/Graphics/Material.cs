@@ -38,10 +38,6 @@ public sealed class Material
     /// <summary>The tint, white when the material has no "_Color".</summary>
     public Color Color => _colors.GetValueOrDefault(ColorProperty, Color.White);
 
-    public IEnumerable<string> Keywords => _keywords;
-
-    public bool HasProperty(string name) => _numbers.ContainsKey(name) || _colors.ContainsKey(name);
-
     public void SetFloat(string name, float value) => _numbers[name] = value;
 
     public float GetFloat(string name) => _numbers.GetValueOrDefault(name);
@@ -52,8 +48,6 @@ public sealed class Material
     public int GetInt(string name) => (int)_numbers.GetValueOrDefault(name);
 
     public void SetColor(string name, Color value) => _colors[name] = value;
-
-    public Color GetColor(string name) => _colors.GetValueOrDefault(name);
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
 

@@ -25,8 +25,6 @@ public sealed class AnimationState(SkeletonData data)
 
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
-    public int TrackCount => _tracks.Length;
-
     public TrackEntry? GetCurrent(int track) => track < _tracks.Length ? _tracks[track] : null;
 
     /// <summary>Plays the named animation on a track now, replacing what the track played and what was queued after it.</summary>

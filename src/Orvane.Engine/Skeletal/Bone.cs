@@ -41,9 +41,6 @@ public sealed class Bone(BoneData data, Bone? parent)
     /// <summary>A point in this bone's space carried into skeleton space.</summary>
     public Vector2 LocalToWorld(Vector2 p) => new(A * p.X + B * p.Y + WorldX, C * p.X + D * p.Y + WorldY);
 
-    /// <summary>The bone's x axis in skeleton space, in degrees.</summary>
-    public float WorldRotation => MathF.Atan2(C, A) * 180f / MathF.PI;
-
     internal void UpdateWorld(float pa, float pb, float pc, float pd, float px, float py)
     {
         var (sin, cos) = MathF.SinCos(Rotation * MathF.PI / 180f);

@@ -5,8 +5,6 @@ public sealed class SkeletonAnimation(string name, Timeline[] timelines, Skeleto
 {
     public string Name { get; } = name;
 
-    public IReadOnlyList<Timeline> Timelines { get; } = timelines;
-
     public IReadOnlyList<SkeletonEvent> Events { get; } = events;
 
     public float Duration { get; } = duration;

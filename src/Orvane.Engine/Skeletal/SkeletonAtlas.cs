@@ -25,8 +25,6 @@ public sealed class SkeletonAtlas
     /// <summary>Each page's image location relative to the atlas, and its size in pixels.</summary>
     public IReadOnlyList<(string File, int Width, int Height)> Pages { get; }
 
-    public IReadOnlyCollection<AtlasRegion> Regions => _regions.Values;
-
     public AtlasRegion? FindRegion(string name) => _regions.GetValueOrDefault(name);
 
     /// <summary>

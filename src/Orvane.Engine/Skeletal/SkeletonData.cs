@@ -2,7 +2,7 @@ namespace Orvane.Engine.Skeletal;
 
 /// <summary>
 /// A skeleton file read once and bound to its atlas: bones parents first, slots in draw order, skins,
-/// events and animations. Immutable, so every skeleton made from it shares it.
+/// and animations with their events. Immutable, so every skeleton made from it shares it.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -10,7 +10,7 @@ public sealed class SkeletonData
     private readonly Dictionary<string, Skin> _skins;
 
     internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin defaultSkin, Dictionary<string, Skin> skins,
-        Dictionary<string, SkeletonAnimation> animations, string[] events, float width, float height)
+        Dictionary<string, SkeletonAnimation> animations, float width, float height)
     {
         Name = name;
         Bones = bones;
@@ -18,7 +18,6 @@ public sealed class SkeletonData
         DefaultSkin = defaultSkin;
         _skins = skins;
         _animations = animations;
-        EventNames = events;
         Width = width;
         Height = height;
     }
@@ -32,12 +31,7 @@ public sealed class SkeletonData
 
     public Skin DefaultSkin { get; }
 
-    /// <summary>Every skin, the default one first.</summary>
-    public IEnumerable<Skin> Skins => _skins.Values;
-
     public IEnumerable<SkeletonAnimation> Animations => _animations.Values;
-
-    public IReadOnlyList<string> EventNames { get; }
 
     /// <summary>The size of the setup pose as the file records it, in skeleton units.</summary>
     public float Width { get; }

@@ -24,10 +24,6 @@ public sealed class SkeletonDataAsset
     /// <summary>The location of this asset's file.</summary>
     public string Location => _source.Location;
 
-    public string SkeletonLocation => _source.Skeleton;
-
-    public IReadOnlyList<string> AtlasLocations => _source.Atlases;
-
     /// <summary>Skeleton units to renderer units: 0.01 draws one art pixel per hundredth of a world unit.</summary>
     public float Scale { get; }
 

@@ -33,7 +33,7 @@ public static class SkeletonDataReader
                 throw root["slots"].Fail($"the slot '{slot.Name}' starts with '{a}', which no skin has for it");
         }
 
-        return new SkeletonData(location, bones, slots, skins["default"], skins, animations, events, size[0], size[1]);
+        return new SkeletonData(location, bones, slots, skins["default"], skins, animations, size[0], size[1]);
     }
 
     private static BoneData[] ReadBones(JsonMember root)

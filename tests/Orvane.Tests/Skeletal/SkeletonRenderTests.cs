@@ -1,10 +1,8 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Packages;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
 using Orvane.Tests.Graphics;
-using Orvane.Tests.Scripting;
 
 namespace Orvane.Tests.Skeletal;
 
@@ -141,35 +139,6 @@ public sealed class SkeletonRenderTests
         draw.Engine.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(200 * 12, draw.List.VertexCount / 4);
-    }
-
-    [Fact]
-    public async Task TheLoaderShowsAPackagesSkeletonAndTheFileIsReadOnceForEveryHolder()
-    {
-        using var engine = new EngineFixture();
-        var package = ResourcePackages.CreatePackage("Main");
-        var init = package.InitializeAsync(new EditorSimulationParameters(ScriptFixture.Content("content/main")));
-        engine.StepUntil(() => init.IsCompleted, what: "initialisation");
-        var loaders = Enumerable.Range(0, 3).Select(i =>
-        {
-            var obj = new SceneObject($"monster {i}");
-            obj.AddComponent<SkeletonRenderer>();
-            var loader = obj.AddComponent<SkeletonLoader>();
-            (loader.Location, loader.Package, loader.Skin, loader.Animation) = ("Spine/Monster/Monster_SkeletonData.asset", "Main", "frost", "walk");
-            return loader;
-        }).ToArray();
-        engine.StepUntil(() => loaders.All(l => l.Loaded.IsCompleted), what: "the loads");
-
-        var players = loaders.Select(l => l.GetComponent<SkeletonRenderer>()!.Player).ToArray();
-        Assert.All(players, p => Assert.Equal("walk", p.State!.GetCurrent(0)!.Animation.Name));
-        Assert.Equal("frost", players[0].Skeleton!.Skin!.Name);
-        Assert.Single(players.Select(p => p.Skeleton!.Data).Distinct());
-
-        var missing = new SceneObject("missing").AddComponent<SkeletonLoader>();
-        missing.Location = "Spine/Nobody/Nobody_SkeletonData.asset";
-        engine.StepUntil(() => missing.Loaded.IsCompleted, what: "the failed load");
-        Assert.Null(await missing.Loaded);
-        Assert.Contains(engine.Errors, e => e.Contains("Spine/Nobody/Nobody_SkeletonData.asset", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -42,6 +42,18 @@ public sealed class Character2HolderTests : IDisposable
     }
 
     [Fact]
+    public void EveryCharacterOfOneFileSharesTheDataThatWasReadOnce()
+    {
+        var world = Enumerable.Range(0, 3).Select(_ => SetUp(2001).GetSkeletonAnimation()!.Player).ToArray();
+        var screen = _fixture.Await(CharacterHolder.Create());
+        Assert.True(_fixture.Await(screen.InitSpine(2001)));
+        var players = world.Append(screen.GetSkeletonGraphic()!.Player).ToArray();
+        Assert.Single(players.Select(p => p.Skeleton!.Data).Distinct());
+        // Each holder has its own pose over the shared data.
+        Assert.Equal(players.Length, players.Select(p => p.Skeleton).Distinct().Count());
+    }
+
+    [Fact]
     public void ACharacterDestroyedFromOutsideStaysUnrecycled()
     {
         var holder = SetUp();

@@ -235,6 +235,27 @@ public sealed class CharacterHolderTests : IDisposable
     }
 
     [Fact]
+    public void AnOutfitWhoseListsDifferChangesNothingAndAPartTheDonorLacksIsSkipped()
+    {
+        OutfitRows.Add((8, "[302,2,1]", """["shenti_armor","maozi_helmet"]"""), (9, "[302,2]", """["no_such","maozi_helmet"]"""));
+        var screen = SetUp();
+        var world = _fixture.Await(Character2Holder.Create());
+        Assert.True(_fixture.Await(world.InitSpine(Hero)));
+        var skeletons = new[] { SkeletonOf(screen), world.GetSkeletonAnimation()!.Player.Skeleton! };
+
+        Assert.False(_fixture.Await(screen.ChangeSlot(8, null)));
+        Assert.False(_fixture.Await(world.ChangeSlot(8, null)));
+        Assert.Contains("CharacterHolder 换装配置 id = 8，部位类型长度与资源名称长度不符！3 != 2", _fixture.Errors);
+        Assert.Contains("CharacterHolder2 换装配置 id = 8，部位类型长度与资源名称长度不符！3 != 2", _fixture.Errors);
+        Assert.All(skeletons, s => Assert.Equal(("shenti", null), (s.FindSlot("shenti")!.AttachmentName, s.FindSlot("maozi")!.AttachmentName)));
+
+        Assert.True(_fixture.Await(screen.ChangeSlot(9, null)));
+        Assert.Equal(("shenti", "maozi_helmet"), (skeletons[0].FindSlot("shenti")!.AttachmentName, skeletons[0].FindSlot("maozi")!.AttachmentName));
+        var index = skeletons[0].FindSlot("shenti")!.Data.Index;
+        Assert.Contains($"有spine模型上面没对应的slot槽位 no_such path=Spine/Hero/Hero_SkeletonData.asset ,SpineClipConfig=9 ,SpineFileConfig=1001 slot index={index} resName=no_such", _fixture.Warnings);
+    }
+
+    [Fact]
     public void ASlotTheSkeletonLacksEndsTheDressUpWithFalse()
     {
         // The monster has no hat slot: the body is dressed, then the hat stops the outfit.

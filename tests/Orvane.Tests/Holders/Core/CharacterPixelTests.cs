@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
+using Orvane.Tests.Graphics;
 using Orvane.Tests.Skeletal;
 
 namespace Orvane.Tests.Holders.Core;
@@ -35,21 +36,44 @@ public sealed class CharacterPixelTests : IDisposable
         return holder;
     }
 
-    [Fact]
+    [FontFact]
     public void TheScreenCharactersStandWithTheirShadowsNamesAndTitles()
     {
+        Fonts.Default = FontFactAttribute.Font;
         var canvas = Canvas();
         var hero = OnCanvas(canvas, 1001, new Vector2(-90, -120));
         var monster = OnCanvas(canvas, 2001, new Vector2(90, -120));
         hero.SetNickname("Aria", 22, 185);
         monster.SetNickname("Bog Slime", 22, 150);
         monster.SetDirection(true);
-        Assert.True(_fixture.Await(hero.SetTitle([2], 1, 215)));
+        Assert.True(_fixture.Await(hero.SetTitle([2], 1, 160)));
         Assert.True(_fixture.Await(hero.ChangeSlot(1, null)));
         _fixture.Engine.Step(20);
         var picture = Picture();
         picture.SavePng(Path.Combine(AppContext.BaseDirectory, "holders-characters.png"));
-        Assert.NotNull(picture.Bounds(picture.At(5, 5)));
+
+        // Each name is drawn in its own colour above its character, and the title above the hero's name stays in the picture.
+        Assert.True(Count(picture, 80, 125, 140, 145, IsName) > 20, "the hero's name is not drawn");
+        Assert.True(Count(picture, 240, 160, 340, 180, IsName) > 40, "the monster's name is not drawn");
+        var (_, top, _, bottom) = picture.Bounds(picture.At(5, 5))!.Value;
+        Assert.InRange(top, 1, 124);
+        Assert.InRange(bottom, 300, Size - 2);
+    }
+
+    private static bool IsName((int R, int G, int B) c) => c.R > 200 && c.G > 190 && c.B > 150 && c.R > c.B + 30;
+
+    private static int Count(Raster picture, int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(picture.At(x, y))) count++;
+            }
+        }
+
+        return count;
     }
 
     [Fact]

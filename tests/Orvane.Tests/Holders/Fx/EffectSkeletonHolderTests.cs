@@ -1,6 +1,9 @@
 using System.Numerics;
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
+using Orvane.Tests.Graphics;
+using Orvane.Tests.Skeletal;
 
 namespace Orvane.Tests.Holders.Fx;
 
@@ -123,6 +126,56 @@ public sealed class EffectSkeletonHolderTests : IDisposable
         Assert.Equal(recycled ? null : parent, instance.Transform.Parent);
         Assert.Equal(recycled ? 1 : 0, graphic.Color.A); // a recycle gives the pooled renderer back opaque
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFadedSkeletonBlendsIntoWhatLiesBehindAndVanishesAtZero(bool world)
+    {
+        var background = new Color(0.1f, 0.12f, 0.2f);
+        DrawFixture.Camera(size: 2);
+        EffectSkeletonHolder holder = world ? World() : Screen();
+        if (!world) holder.SetParent(new SceneObject("Canvas", rect: true).AddComponent<Canvas>().Transform);
+        holder.SetPos(0, world ? -1 : -100);
+        holder.ResetAni();
+        var backdrop = Quantized(background);
+        var full = Picture(background);
+        var (x, y) = Brightest(full, backdrop);
+
+        holder.DoFade(1, 1, 0, 0, 1);
+        _fixture.Engine.Step(29); // with the picture's own frame, half of the second at 60 frames a second
+        var half = Picture(background).At(x, y);
+        var whole = full.At(x, y);
+        Assert.InRange(half.G - backdrop.G, (whole.G - backdrop.G) * 0.4, (whole.G - backdrop.G) * 0.6);
+        _fixture.Engine.Step(30);
+        Assert.Null(Picture(background).Bounds(backdrop));
+    }
+
+    private Raster Picture(Color background)
+    {
+        _fixture.Engine.Step();
+        return Raster.Of(_fixture.Engine.Host.DrawList, 400, 400, background);
+    }
+
+    /// <summary>The pixel that stands out most from the backdrop while no channel is saturated.</summary>
+    private static (int X, int Y) Brightest(Raster picture, (int R, int G, int B) backdrop)
+    {
+        var (best, at) = (0, (0, 0));
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var c = picture.At(x, y);
+                if (Math.Max(c.R, Math.Max(c.G, c.B)) > 240 || c.G - backdrop.G <= best) continue;
+                (best, at) = (c.G - backdrop.G, (x, y));
+            }
+        }
+
+        Assert.True(best > 60, $"the effect barely shows: {best}");
+        return at;
+    }
+
+    private static (int R, int G, int B) Quantized(Color c) => ((int)MathF.Round(c.R * 255), (int)MathF.Round(c.G * 255), (int)MathF.Round(c.B * 255));
 
     [Fact]
     public void RecyclingEndsTheFadeSoTheNextOwnerIsNotDimmed()
