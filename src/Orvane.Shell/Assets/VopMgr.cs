@@ -227,14 +227,14 @@ public sealed class VopMgr
     }
 
     /// <summary>
-    /// What host and web mode share: the built-in files where the packed files keep them, the same
-    /// deciphering as offline, and plain http only on loopback or in a development build.
+    /// What host and web mode share: the built-in files where the packed files keep them, and plain
+    /// http only on loopback or in a development build. They install no decryption hook: only offline
+    /// bundles are enciphered, and the server's and the built-in ones are read as they are.
     /// </summary>
     private static RemoteParameters Remote(RemoteParameters parameters) => parameters with
     {
         BuildinQuery = new GameQueryServices(),
         BuildinFolder = Path.Combine(Settings.Build.PackedFilesPath, StreamingAssetsDefine.RootFolderName, MainPackageName),
-        Decryption = new MyFileStreamDecryption(),
         AllowPlainHttp = Settings.IsDev,
     };
 
