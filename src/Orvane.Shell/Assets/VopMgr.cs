@@ -46,9 +46,6 @@ public sealed class VopMgr
     /// <summary>How the main package is brought up to date in a play mode: by default through the package's own requests.</summary>
     public static Func<ResourcePackage, PlayMode, IPackageUpdater> UpdaterFor { get; set; } = DefaultUpdater;
 
-    /// <summary>The newest package version, once the manifest has been brought up to date.</summary>
-    public string? ResVer => _resVer;
-
     /// <summary>Runs the update up to the download question, or through to the hand-over when there is nothing to fetch.</summary>
     public async Task<bool> Init(PlayMode mode)
     {
