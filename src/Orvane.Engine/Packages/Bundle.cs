@@ -79,8 +79,6 @@ public sealed class BundleReader : IDisposable
 
     public string Name { get; }
 
-    public IEnumerable<string> Locations => _entries.Keys;
-
     public bool Contains(string location) => _entries.ContainsKey(location);
 
     /// <summary>The bytes of one entry; reads may come from several threads.</summary>

@@ -22,8 +22,6 @@ public abstract record RemoteParameters(PlayMode Mode, IRemoteServices Remote, s
 
     public string? BuildinFolder { get; init; }
 
-    public IDecryptionServices? Decryption { get; init; }
-
     public bool AllowPlainHttp { get; init; }
 }
 

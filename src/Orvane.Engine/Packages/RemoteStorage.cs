@@ -7,6 +7,7 @@ namespace Orvane.Engine.Packages;
 /// The bundles of host and web modes: each is read from the cache when a checked copy is there, or
 /// from the application's built-in files when the query says so and its hash matches; the rest is
 /// what a downloader fetches. The manifest in force changes when a newer one has been fetched.
+/// Bundles are read as they lie: only offline bundles are enciphered.
 /// </summary>
 internal sealed class RemoteStorage : IPackageStorage
 {
@@ -91,7 +92,7 @@ internal sealed class RemoteStorage : IPackageStorage
         return manifest.Bundles.All(b => _located.ContainsKey(b.Sha256));
     }
 
-    private BundleStorage Bundles(PackageManifest manifest) => new(Located, manifest, _parameters.Decryption);
+    private BundleStorage Bundles(PackageManifest manifest) => new(Located, manifest, decryption: null);
 
     private string Located(BundleInfo bundle) =>
         _located.TryGetValue(bundle.Sha256, out var path)

@@ -25,8 +25,6 @@ public sealed class Controller
 
     public IReadOnlyList<string> Pages => _pages;
 
-    public int PageCount => _pages.Length;
-
     [ScriptVisible]
     public int SelectedIndex
     {

@@ -75,8 +75,6 @@ public class UiComponent : UiObject
 
     [ScriptVisible] public UiObject GetChildAt(int index) => _children[index];
 
-    public int GetChildIndex(UiObject child) => _children.IndexOf(child);
-
     /// <summary>The first child with the name, or none.</summary>
     [ScriptVisible]
     public UiObject? GetChild(string name)

@@ -71,20 +71,6 @@ public class UiObject
     /// <summary>Visible itself and through its group (not counting its parents).</summary>
     public bool VisibleHere => _visible && (Group is null || Group.VisibleHere);
 
-    /// <summary>Visible here and under every parent up to a root.</summary>
-    public bool VisibleInTree
-    {
-        get
-        {
-            for (UiObject? o = this; o is not null; o = o.Parent)
-            {
-                if (!o.VisibleHere) return false;
-            }
-
-            return true;
-        }
-    }
-
     /// <summary>The root this object is placed under, or none while it is detached.</summary>
     public UiRoot? Root
     {

@@ -12,9 +12,8 @@ public sealed class MirelLoader : ImageLoader
 
     private static async Task Complete(ExternalLoad load)
     {
+        // The loader drops a result that comes after its URL has changed or it has gone.
         var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(load.Url).ConfigureAwait(true);
-        // A slow load must not overwrite the picture of a loader that has moved on to another URL or gone.
-        if (!load.IsCurrent) return;
         if (texture is null) load.Fail();
         else load.Succeed(texture);
     }

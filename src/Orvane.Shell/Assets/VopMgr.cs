@@ -46,9 +46,6 @@ public sealed class VopMgr
     /// <summary>How the main package is brought up to date in a play mode: by default through the package's own requests.</summary>
     public static Func<ResourcePackage, PlayMode, IPackageUpdater> UpdaterFor { get; set; } = DefaultUpdater;
 
-    /// <summary>The newest package version, once the manifest has been brought up to date.</summary>
-    public string? ResVer => _resVer;
-
     /// <summary>Runs the update up to the download question, or through to the hand-over when there is nothing to fetch.</summary>
     public async Task<bool> Init(PlayMode mode)
     {
@@ -227,14 +224,14 @@ public sealed class VopMgr
     }
 
     /// <summary>
-    /// What host and web mode share: the built-in files where the packed files keep them, the same
-    /// deciphering as offline, and plain http only on loopback or in a development build.
+    /// What host and web mode share: the built-in files where the packed files keep them, and plain
+    /// http only on loopback or in a development build. They install no decryption hook: only offline
+    /// bundles are enciphered, and the server's and the built-in ones are read as they are.
     /// </summary>
     private static RemoteParameters Remote(RemoteParameters parameters) => parameters with
     {
         BuildinQuery = new GameQueryServices(),
         BuildinFolder = Path.Combine(Settings.Build.PackedFilesPath, StreamingAssetsDefine.RootFolderName, MainPackageName),
-        Decryption = new MyFileStreamDecryption(),
         AllowPlainHttp = Settings.IsDev,
     };
 

@@ -280,8 +280,10 @@ public class ConfigUtility
         return Convert.ToBase64String(bytes);
     }
 
-    /// <summary>Scripts name the encoding by its web name, such as "utf-8" or "utf-16"; an unknown name is an error.</summary>
-    [Script] public static string EncodeBase64(string encoding, string source) => EncodeBase64(Encoding.GetEncoding(encoding), source);
+    /// <summary>Scripts name the encoding, by any of its names, such as "utf-8", "utf-16" or "unicode"; an unknown name is an error.</summary>
+    [Script]
+    public static string EncodeBase64(string encoding, string source) =>
+        EncodeBase64(EncodingNamed(encoding) ?? throw new ArgumentException($"'{encoding}' names no text encoding.", nameof(encoding)), source);
 
     [Script] public static string DecodeBase64(string result) => DecodeBase64(Encoding.UTF8, result);
 
@@ -304,10 +306,22 @@ public class ConfigUtility
         }
     }
 
-    /// <summary>Scripts name the encoding by its web name; an unknown name reads as a missing encoding, which gives <paramref name="result"/> back.</summary>
-    [Script]
-    public static string DecodeBase64(string encoding, string result) =>
-        DecodeBase64(Encoding.GetEncodings().FirstOrDefault(e => string.Equals(e.Name, encoding, StringComparison.OrdinalIgnoreCase))?.GetEncoding()!, result);
+    /// <summary>Scripts name the encoding as for encoding; an unknown name reads as a missing encoding, which gives <paramref name="result"/> back.</summary>
+    [Script] public static string DecodeBase64(string encoding, string result) => DecodeBase64(EncodingNamed(encoding)!, result);
+
+    /// <summary>The encoding of a name or alias that scripts give, or none for a missing or unknown one.</summary>
+    private static Encoding? EncodingNamed(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        try
+        {
+            return Encoding.GetEncoding(name);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>The rows of <paramref name="keys"/> in order; a missing one is an empty element, and logged.</summary>
     public static IReadOnlyList<W> GetLinkedConfigs<T, W>(IReadOnlyList<T> keys, BaseConfig<T, W> config)

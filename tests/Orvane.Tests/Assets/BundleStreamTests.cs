@@ -1,3 +1,5 @@
+using Orvane.Engine.Packages;
+
 namespace Orvane.Tests.Assets;
 
 [Collection(EngineCollection.Name)]
@@ -59,6 +61,31 @@ public sealed class BundleStreamTests : IDisposable
             var copy = new MemoryStream();
             await stream.CopyToAsync(copy);
             Assert.Equal(_plain[2001..], copy.ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachHookOpensTheBundleItsBuildStepWrote(bool offset)
+    {
+        var written = new MemoryStream();
+        Bundle.Write(written, [("a.txt", "A"u8.ToArray()), ("b.bin", _plain)]);
+        var bytes = written.ToArray();
+        if (offset) bytes = [.. Enumerable.Repeat((byte)0xEE, 32), .. bytes];
+        else BundleStream.Decipher(bytes);
+        File.WriteAllBytes(_file, bytes);
+        MyFileOffsetDecryption.Offset = offset ? 32ul : 0;
+        try
+        {
+            IDecryptionServices hook = offset ? new MyFileOffsetDecryption() : new MyFileStreamDecryption();
+            using var reader = new BundleReader("b", hook.OpenBundle(new BundleFileInfo("b", _file, "")));
+            Assert.Equal(_plain, reader.Read("b.bin"));
+            Assert.Equal("A"u8.ToArray(), reader.Read("a.txt"));
+        }
+        finally
+        {
+            MyFileOffsetDecryption.Offset = 0;
         }
     }
 

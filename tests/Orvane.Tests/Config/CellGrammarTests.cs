@@ -90,4 +90,14 @@ public sealed class CellGrammarTests
         var strict = Encoding.GetEncoding("utf-8", EncoderFallback.ExceptionFallback, DecoderFallback.ExceptionFallback);
         Assert.Equal("/w==", ConfigUtility.DecodeBase64(strict, "/w=="));
     }
+
+    [Fact]
+    public void ScriptsNameTheEncodingAlikeForBothDirections()
+    {
+        // "unicode" is another name of UTF-16.
+        Assert.Equal("地图", ConfigUtility.DecodeBase64("unicode", ConfigUtility.EncodeBase64("utf-16", "地图")));
+        Assert.Equal("x", ConfigUtility.DecodeBase64("UTF-8", ConfigUtility.EncodeBase64("utf-8", "x")));
+        Assert.Equal("eA==", ConfigUtility.DecodeBase64("no-such-encoding", "eA=="));
+        Assert.Throws<ArgumentException>(() => ConfigUtility.EncodeBase64("no-such-encoding", "x"));
+    }
 }

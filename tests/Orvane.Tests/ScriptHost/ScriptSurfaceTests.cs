@@ -1,4 +1,7 @@
+using System.Reflection;
+using System.Text.Json;
 using Orvane.Engine.Runtime;
+using Orvane.Scripting;
 
 namespace Orvane.Tests.ScriptHost;
 
@@ -97,6 +100,66 @@ public sealed class ScriptSurfaceTests : IDisposable
             """);
         _host.Engine.StepUntil(() => Eval("globalThis.loaded") is string, what: "the loads");
         Assert.Equal("true|null", Eval("globalThis.loaded"));
+    }
+
+    [Fact]
+    public void EveryMarkedMemberOfTheAssetAndConfigTypesIsReachable()
+    {
+        (Type Type, string Path, string Instance)[] types =
+        [
+            (typeof(AssetMgr), "CS.AssetMgr", "new CS.AssetMgr()"),
+            (typeof(UI_GameStartView), "CS.UI_GameStartView", "new CS.UI_GameStartView()"),
+            (typeof(GameConfig.ConfigUtility), "CS.GameConfig.ConfigUtility", "new CS.GameConfig.ConfigUtility()"),
+        ];
+        var missing = new List<string>();
+        foreach (var (type, path, instance) in types)
+        {
+            var marked = type.GetMembers(BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(m => m.IsDefined(typeof(ScriptAttribute), false) && m is not ConstructorInfo)
+                .Select(m => (IsStatic(m) ? "type" : "made") + "." + m.Name).Distinct();
+            var absent = (string)Eval($$"""
+                (() => { const type = {{path}}, made = {{instance}};
+                  return {{JsonSerializer.Serialize(marked)}}.filter(n => { const [on, name] = n.split('.'); return !(name in (on === 'type' ? type : made)); }).join(' '); })()
+                """)!;
+            if (absent.Length > 0) missing.Add($"{type.Name}: {absent}");
+        }
+
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    private static bool IsStatic(MemberInfo member) => member switch
+    {
+        PropertyInfo p => (p.GetMethod ?? p.SetMethod)!.IsStatic,
+        MethodBase m => m.IsStatic,
+        FieldInfo f => f.IsStatic,
+        _ => false,
+    };
+
+    [Fact]
+    public void BatchesSceneLoadsAndTheUiTableServeScripts()
+    {
+        Eval("""
+            const A = CS.AssetMgr.Inst;
+            const batch = A.LoadAssetsSync(['Scenes/Boot_Vop.json', 'none.txt']);
+            A.ManualAddFairyGUIRes('UI/Public/Public_x.wav', batch.Get('Scenes/Boot_Vop.json'));
+            A.ManualAddFairyGUIRes('UI/Public/Public_x.wav', 'second');
+            globalThis.table = [batch.Count, batch.ContainsKey('none.txt'), A.FairyGUIAssetIsLoaded('UI/Public/Public_x.wav'),
+              A.GetFairyGUIAsset('UI/Public/Public_x.wav') === batch.Get('Scenes/Boot_Vop.json'), A.GetFairyGUIAsset('UI/none') === null].join('|');
+            // Scripts hold the lookup to hand it to the toolkit, and may put it back or replace it.
+            globalThis.lookup = CS.AssetMgr.LoadFairyGUIAsset;
+            CS.AssetMgr.LoadFairyGUIAsset = globalThis.lookup;
+            A.LoadSceneAsync('Scenes/None.json', 1, false, 5).then(scene => { globalThis.scene = String(scene); });
+            """);
+        _host.Engine.StepUntil(() => Eval("globalThis.scene") is string, what: "the scene load");
+
+        Assert.Equal("1|false|true|true|true", Eval("globalThis.table"));
+        Assert.Same(AssetMgr.Inst.GetFairyGUIAsset("UI/Public/Public_x.wav"), AssetMgr.LoadFairyGUIAsset("Public_x", ".wav", typeof(object)));
+        Eval("CS.AssetMgr.LoadFairyGUIAsset = (name, extension) => name + extension;");
+        Assert.Equal("P_fui.bytes", AssetMgr.LoadFairyGUIAsset("P_fui", ".bytes", typeof(object)));
+        Assert.Equal("null", Eval("globalThis.scene"));
+        Assert.Equal(
+            ["加载资源（同步）出错，路径：none.txt, no asset at 'none.txt' in package Main", "加载场景（异步）出错，路径：Scenes/None.json, no scene at 'Scenes/None.json' in package Main"],
+            _host.Engine.Errors);
     }
 
     [Fact]

@@ -178,14 +178,15 @@ public sealed class RemoteUpdateTests : IDisposable
     [InlineData(PlayMode.Offline, true)]
     [InlineData(PlayMode.Host, false)]
     [InlineData(PlayMode.Host, true)]
-    [InlineData(PlayMode.Web, false)]
-    public void EveryPlayModeBootsToTheMainScript(PlayMode mode, bool enciphered)
+    [InlineData(PlayMode.Web, true)]
+    public void EveryPlayModeBootsToTheMainScript(PlayMode mode, bool keyed)
     {
         const int key = 0x5A;
-        var settings = Settings(mode, bundleKey: enciphered ? key : 0);
+        var settings = Settings(mode, bundleKey: keyed ? key : 0);
         BundleStream.KEY = key;
-        Action<Span<byte>>? encipher = enciphered ? BundleStream.Decipher : null;
-        var version = mode switch { PlayMode.Offline => "7", PlayMode.Host when enciphered => "2", PlayMode.Host => "1", PlayMode.Web => "8", _ => "Simulate" };
+        // The build's key deciphers the offline bundles only; the server's are read as they are.
+        Action<Span<byte>>? encipher = keyed && mode == PlayMode.Offline ? BundleStream.Decipher : null;
+        var version = mode switch { PlayMode.Offline => "7", PlayMode.Host when keyed => "2", PlayMode.Host => "1", PlayMode.Web => "8", _ => "Simulate" };
         var published = mode switch
         {
             PlayMode.Offline => settings.Build.PackedFilesPath,
