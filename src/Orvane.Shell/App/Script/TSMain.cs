@@ -1,4 +1,5 @@
 using Orvane.Engine.Packages;
+using Orvane.Engine.UI;
 using Orvane.Scripting;
 using Orvane.Shell.App;
 using Updatable;
@@ -172,8 +173,7 @@ public sealed class TSMain : IAllUpdatable
         callbacks.Register<Action<object?[]>>();
         callbacks.Register<GlobalTick>();
         callbacks.Register<Action<string>>();
-        // (int, UI object): the UI toolkit's object type arrives with the toolkit.
-        callbacks.Register<Action<int, object>>();
+        callbacks.Register<Action<int, UiObject>>();
         callbacks.Register<ProtoReceive>();
         callbacks.Register<Action<int, string>>();
         callbacks.Register<Action<string, string[]>>();
