@@ -60,6 +60,18 @@ public sealed class SecondSceneStartTests : IDisposable
         Assert.False(Updatable.UpdatableMgr.Inst.TryOff(TSMain.Inst));
     }
 
+    /// <summary>Without development scripts no debugger port is open: the start warns rather than waiting for ever.</summary>
+    [Fact]
+    public void WaitingForADebuggerWithNoPortOpenDoesNotBlockTheStart()
+    {
+        _host.Settings.WaitForDebugger = true;
+
+        _host.StartHost("CS.Log.LogInfo('main ran');");
+
+        Assert.Contains("main ran", _host.Shell.Messages);
+        Assert.Contains(_host.Engine.Log, e => e.Kind == LogKind.Warning && e.Message.Contains("no script debugger can attach", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WithoutAMainScriptTheHostDoesNotStart()
     {
