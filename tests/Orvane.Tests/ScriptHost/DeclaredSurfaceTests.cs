@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Orvane.Tests.Scripting;
-using Orvane.Tests.Shell;
 using Xunit.Abstractions;
 
 namespace Orvane.Tests.ScriptHost;
@@ -146,7 +145,7 @@ public sealed class DeclaredSurfaceTests : IDisposable
     public DeclaredSurfaceTests(ITestOutputHelper output)
     {
         _output = output;
-        _host.Write(Boot_Vop.ConfigText, File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText)));
+        _host.UseRepositoryConfig();
         _host.StartHost();
     }
 

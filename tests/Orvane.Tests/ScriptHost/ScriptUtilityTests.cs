@@ -12,7 +12,7 @@ public sealed class ScriptUtilityTests : IDisposable
 
     public ScriptUtilityTests()
     {
-        _host.Write(Boot_Vop.ConfigText, File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText)));
+        _host.UseRepositoryConfig();
         _host.StartHost();
     }
 
