@@ -1801,7 +1801,6 @@ declare namespace CS {
         class Texture {
             MarkChanged(): void;
             static Decode(data: Uint8Array, name?: string): CS.Engine.Texture;
-            static Load(path: string): CS.Engine.Texture;
             readonly Id: number;
             readonly Name: string;
             readonly Width: number;

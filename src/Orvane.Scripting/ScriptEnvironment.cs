@@ -63,7 +63,25 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     internal ScriptObject? Ticker { get; set; }
 
     /// <summary>Runs the ES module at <paramref name="location"/> and those it imports, each once.</summary>
-    public void RunModule(string location) => Enter(() => _engine.Execute(_loader.Load(location).Info, ReadModule(location)));
+    public void RunModule(string location) => Enter(() =>
+    {
+        var queued = _unhandled.Count;
+        try
+        {
+            _engine.Execute(_loader.Load(location).Info, ReadModule(location));
+        }
+        catch (ScriptEngineException e)
+        {
+            // The module's evaluation is rejected with the very error that reaches the caller here:
+            // that rejection is reported by the caller, not a second time as unhandled.
+            for (var i = _unhandled.Count - 1; i >= queued; i--)
+            {
+                if (Equals(_unhandled[i].Reason, e.ScriptExceptionAsObject)) _unhandled.RemoveAt(i);
+            }
+
+            throw;
+        }
+    });
 
     private string ReadModule(string location)
     {

@@ -66,9 +66,6 @@ public sealed class Texture
         return new Texture(image.Width, image.Height, image.Data, name);
     }
 
-    /// <summary>Reads and decodes an image file.</summary>
-    public static Texture Load(string path) => Decode(File.ReadAllBytes(path), Path.GetFileName(path));
-
     /// <summary>A 1×1 white texture, for untextured shapes.</summary>
     public static Texture White { get; } = new(1, 1, [255, 255, 255, 255], "white");
 }

@@ -37,9 +37,6 @@ public static class Application
     /// <summary>Raised on the main thread with true when the application pauses, false when it resumes.</summary>
     public static event Action<bool>? Paused;
 
-    /// <summary>Raised once on the main thread before the application ends.</summary>
-    public static event Action? Quitting;
-
     /// <summary>Asks the loop to end after the current frame.</summary>
     public static void Quit() => IsQuitting = true;
 
@@ -50,8 +47,6 @@ public static class Application
         Paused?.Invoke(paused);
     }
 
-    internal static void NotifyQuitting() => Quitting?.Invoke();
-
     internal static void Reset()
     {
         TargetFrameRate = 60;
@@ -61,6 +56,5 @@ public static class Application
         IsPaused = false;
         IsQuitting = false;
         Paused = null;
-        Quitting = null;
     }
 }

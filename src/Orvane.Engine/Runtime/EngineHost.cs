@@ -114,7 +114,6 @@ public sealed class EngineHost : IPlatformEvents
         if (_quitNotified) return;
         _quitNotified = true;
         ComponentRunner.NotifyQuit();
-        Application.NotifyQuitting();
         Store.Save();
     }
 

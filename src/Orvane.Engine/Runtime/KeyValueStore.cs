@@ -74,11 +74,6 @@ public sealed class KeyValueStore
 
     public void SetString(string key, string value) => Set(_strings, key, value ?? string.Empty);
 
-    public void DeleteKey(string key)
-    {
-        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) Touch();
-    }
-
     public void DeleteAll()
     {
         Clear();

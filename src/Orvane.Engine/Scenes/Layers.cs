@@ -11,7 +11,4 @@ public static class Layers
 
     /// <summary>The layer's number, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
-
-    /// <summary>The layer's name, or the empty text for a number that has none.</summary>
-    public static string LayerToName(int layer) => layer >= 0 && layer < Names.Length ? Names[layer] : "";
 }

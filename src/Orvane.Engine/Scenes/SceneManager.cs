@@ -32,9 +32,6 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> Loaded => LoadedScenes;
 
-    /// <summary>Raised after a scene has been loaded and its objects have woken.</summary>
-    public static event Action<Scene, LoadMode>? SceneLoaded;
-
     public static Scene? Find(string name) => LoadedScenes.FirstOrDefault(s => s.Name == name);
 
     /// <summary>
@@ -113,7 +110,6 @@ public static class SceneManager
         if (mode == LoadMode.Single || _active is null) _active = scene;
         var roots = objects.Select(template => template.Build(resolver, scene, null, [])).ToList();
         foreach (var root in roots) root.ActivateBuilt();
-        SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
@@ -150,6 +146,5 @@ public static class SceneManager
         LoadedScenes.Clear();
         _active = null;
         Persistent = new Scene("DontDestroyOnLoad");
-        SceneLoaded = null;
     }
 }

@@ -18,8 +18,6 @@ internal sealed class TickList<T> where T : class
     private int _passDepth;
     private bool _holes;
 
-    public bool Contains(T item) => IndexOf(item) >= 0;
-
     /// <summary>Appends <paramref name="item"/>; false when it is already in the list.</summary>
     public bool Add(T item)
     {

@@ -64,6 +64,10 @@ public sealed class ScriptHostFixture : IDisposable
 
     public GameSettings Settings { get; }
 
+    /// <summary>Puts the repository's own configuration text in place of the small one.</summary>
+    public void UseRepositoryConfig() =>
+        Write(Boot_Vop.ConfigText, File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText)));
+
     public void Write(string location, string text)
     {
         var path = Path.Combine(Folder, location);

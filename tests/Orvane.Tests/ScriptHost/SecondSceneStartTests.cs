@@ -53,11 +53,32 @@ public sealed class SecondSceneStartTests : IDisposable
     {
         _host.Write(location, text);
         _host.StartSecondScene();
-        Assert.NotEmpty(_host.Engine.Errors);
-        // A module's top-level error also rejects the module's promise, which the environment reports too.
-        Assert.All(_host.Engine.Errors, error => Assert.Contains(reason, error, StringComparison.Ordinal));
+        // Reported once: the module's promise, rejected with the same error, is no second report.
+        Assert.Contains(reason, Assert.Single(_host.Engine.Errors), StringComparison.Ordinal);
         Assert.Null(CallTS.GlobalUpdate);
         Assert.False(Updatable.UpdatableMgr.Inst.TryOff(TSMain.Inst));
+    }
+
+    [Fact]
+    public void AnotherRejectionLeftByAFailingMainScriptIsStillReported()
+    {
+        _host.Write(ScriptHostFixture.MainScript, "Promise.reject(new Error('left alone')); throw new Error('main failed');");
+        _host.StartSecondScene();
+        _host.Engine.Step();
+        Assert.Equal(2, _host.Engine.Errors.Count());
+        Assert.Contains(_host.Engine.Errors, e => e.Contains("Unhandled promise rejection: left alone", StringComparison.Ordinal));
+    }
+
+    /// <summary>Without development scripts no debugger port is open: the start warns rather than waiting for ever.</summary>
+    [Fact]
+    public void WaitingForADebuggerWithNoPortOpenDoesNotBlockTheStart()
+    {
+        _host.Settings.WaitForDebugger = true;
+
+        _host.StartHost("CS.Log.LogInfo('main ran');");
+
+        Assert.Contains("main ran", _host.Shell.Messages);
+        Assert.Contains(_host.Engine.Log, e => e.Kind == LogKind.Warning && e.Message.Contains("no script debugger can attach", StringComparison.Ordinal));
     }
 
     [Fact]

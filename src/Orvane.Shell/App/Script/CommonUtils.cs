@@ -1,6 +1,10 @@
+using System.Numerics;
+using System.Reflection;
 using GameConfig;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.UI;
 
-/// <summary>The animation name of a kind in a character's animation set.</summary>
+/// <summary>The animation name of a kind in a character's animation set, and a few helpers nothing calls yet. Shell-only.</summary>
 public class CommonUtils
 {
     /// <summary>Read by nothing.</summary>
@@ -38,5 +42,48 @@ public class CommonUtils
     {
         ArgumentNullException.ThrowIfNull(fileConfig);
         return GetSpineAniName(fileConfig.AniId, aniType);
+    }
+
+    /// <summary>Shows nothing: tips are the scripts' own.</summary>
+    public static void ShowTips(string str, Color color, bool isNew)
+    {
+    }
+
+    /// <summary>Sets the public field <paramref name="key"/> of <paramref name="obj"/>; a field it lacks is an error.</summary>
+    public static void setPros(object obj, string key, object? value)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var field = obj.GetType().GetField(key, BindingFlags.Public | BindingFlags.Instance)
+            ?? throw new MissingFieldException(obj.GetType().Name, key);
+        field.SetValue(obj, value);
+    }
+
+    /// <summary>The public field <paramref name="key"/> of <paramref name="obj"/>, or none when it has no such field.</summary>
+    public static object? getPros(object obj, string key)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.GetType().GetField(key, BindingFlags.Public | BindingFlags.Instance)?.GetValue(obj);
+    }
+
+    /// <summary>Copies every public field of the target's type that the source's type also has, by name.</summary>
+    public static void copyDataHandler<T>(object source, T target) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var field in target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (source.GetType().GetField(field.Name, BindingFlags.Public | BindingFlags.Instance) is { } from) field.SetValue(target, from.GetValue(source));
+        }
+    }
+
+    /// <summary>
+    /// A world point as <paramref name="camera"/> (the fight scene's camera when none is given) sees it,
+    /// in the UI root's units: the screen's y turned downwards and divided by the UI's scale; z is 0.
+    /// </summary>
+    public Vector3 ConvertToUI(Vector3 pos, Camera? camera = null)
+    {
+        var eye = camera ?? FightMgr.Inst.MainCamera ?? throw new InvalidOperationException("There is no camera to see the point with.");
+        var screen = eye.WorldToScreenPoint(pos);
+        return new Vector3(UiRoot.Inst.ScreenToRoot(new Vector2(screen.X, screen.Y)), 0);
     }
 }

@@ -1,4 +1,5 @@
 using Orvane.Engine.Packages;
+using Orvane.Engine.UI;
 using Orvane.Scripting;
 using Orvane.Shell.App;
 using Updatable;
@@ -77,15 +78,25 @@ public sealed class TSMain : IAllUpdatable
         _jsEnv.RunModule(main);
         ReleaseMJS();
         SetLoadingText("释放资源中，请稍后");
-        if (Settings.WaitForDebugger && _jsEnv is { IsDisposed: false } env)
-        {
-            Log.LogInfo("Waiting for a script debugger on port " + port);
-            env.WaitForDebugger(Timeout.InfiniteTimeSpan, DebuggerSettle);
-        }
+        if (Settings.WaitForDebugger) WaitForDebugger(port);
 
         // Both run within one frame, so only the last is ever drawn.
         SetLoadingText("加载中，请稍后");
         SetLoadingText("Orvane构建已完成！");
+    }
+
+    // Without development scripts no debugger port is open, and a wait would never end.
+    private void WaitForDebugger(int port)
+    {
+        if (port < 0)
+        {
+            Log.LogWarning("WaitForDebugger is set without UseDevJS: no script debugger can attach, so the start does not wait for one.");
+            return;
+        }
+
+        if (_jsEnv is not { IsDisposed: false } env) return;
+        Log.LogInfo("Waiting for a script debugger on port " + port);
+        env.WaitForDebugger(Timeout.InfiniteTimeSpan, DebuggerSettle);
     }
 
     // The loading view is up while the second scene starts; without it (a test, say) there is nothing to write to.
@@ -172,8 +183,7 @@ public sealed class TSMain : IAllUpdatable
         callbacks.Register<Action<object?[]>>();
         callbacks.Register<GlobalTick>();
         callbacks.Register<Action<string>>();
-        // (int, UI object): the UI toolkit's object type arrives with the toolkit.
-        callbacks.Register<Action<int, object>>();
+        callbacks.Register<Action<int, UiObject>>();
         callbacks.Register<ProtoReceive>();
         callbacks.Register<Action<int, string>>();
         callbacks.Register<Action<string, string[]>>();
