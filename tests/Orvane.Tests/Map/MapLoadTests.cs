@@ -98,7 +98,7 @@ public sealed class MapLoadTests : IDisposable
         cell.ShowCanWalkView(true);
         var overlay = cell.walkUI!;
         Assert.Equal("CanWalk_23 x=3 y=2", overlay.Name);
-        Assert.Equal("UI", Layers.LayerToName(overlay.Layer));
+        Assert.Equal(Layers.NameToLayer("UI"), overlay.Layer);
         Assert.Same(Map.CellLayers[EditorCellType.Floor], overlay.Transform.Parent);
         Assert.Equal(new Vector3(cell.center, 0), overlay.Transform.LocalPosition);
         Assert.Equal(new Vector3(Map.cellHorizontalLength / 2, Map.cellVerticalLength / 2, 0), overlay.Transform.LocalScale);
