@@ -20,6 +20,21 @@ internal sealed class TickList<T> where T : class
 
     public bool Contains(T item) => IndexOf(item) >= 0;
 
+    /// <summary>The entries registered now; the empty slots a pass leaves are not counted.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _items.Count; i++)
+            {
+                if (_items[i] is not null) count++;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Appends <paramref name="item"/>; false when it is already in the list.</summary>
     public bool Add(T item)
     {
