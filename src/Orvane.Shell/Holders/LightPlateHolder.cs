@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Scenes;
 using Orvane.Scripting;
 using Transform = Orvane.Engine.Scenes.Transform;
 
@@ -54,7 +53,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
         return true;
     }
 
-    [Script] public void SetParent(Transform parent) => Root.SetParent(parent, worldPositionStays: true);
+    [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(Root, parent);
 
     [Script] public void SetVisible(bool v) => Bound.SetActive(v);
 
@@ -63,9 +62,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
     public void SetDirection(bool isLeft)
     {
         IsLeft = isLeft;
-        var picture = _imageLightBackGround!.Transform;
-        var x = MathF.Abs(picture.LocalScale.X);
-        picture.LocalScale = new Vector3(isLeft ? x : -x, picture.LocalScale.Y, 1);
+        RootPlacement.Face(_imageLightBackGround!.Transform, isLeft);
     }
 
     /// <summary>Scales the picture, not the root; the direction's sign is replaced.</summary>
@@ -76,17 +73,15 @@ public class LightPlateHolder : AbstractGameObjectHolder
         _imageLightBackGround!.Transform.LocalScale = new Vector3(x, y, 1);
     }
 
-    [Script] public Vector2 GetPos() => Rect.AnchoredPosition;
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
 
-    [Script] public Vector2 Get3DPos() => new(Root.Position.X, Root.Position.Y);
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(Root);
 
-    [Script] public void SetPos(float x, float y) => Rect.AnchoredPosition = new Vector2(x, y);
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(Root, new Vector2(x, y));
 
-    [Script] public void SetPosByV2(Vector2 pos) => Rect.AnchoredPosition = pos;
+    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(Root, pos);
 
-    [Script] public void SetEulerAngle(float x, float y, float z) => Root.LocalEulerAngles = new Vector3(x, y, z);
+    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
 
-    [Script] public void SetEulerAngle(Vector3 euler) => Root.LocalEulerAngles = euler;
-
-    private RectTransform Rect => (RectTransform)Root;
+    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
 }
