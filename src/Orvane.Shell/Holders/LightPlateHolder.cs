@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Scenes;
 using Orvane.Scripting;
 using Transform = Orvane.Engine.Scenes.Transform;
 
@@ -10,6 +11,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
 
     private UiImage? _imageLightBackGround;
     private UiText? _textShopName;
+    private Look _found;
 
     public LightPlateHolder()
         : base(GameObjectPath)
@@ -30,8 +32,28 @@ public class LightPlateHolder : AbstractGameObjectHolder
         _textShopName = FindComponent<UiText>("Text_ShopName");
     }
 
-    /// <summary>A pooled instance comes back with its last shop's name, which is cleared.</summary>
-    public override void Start() => _textShopName!.Text = "";
+    /// <summary>
+    /// Takes note of the plate as this holder found it: the template's own look, since every holder
+    /// before it gave the look back when it was recycled. A pooled instance still carries no name.
+    /// </summary>
+    public override void Start()
+    {
+        _textShopName!.Text = "";
+        var picture = _imageLightBackGround!;
+        _found = new Look(picture.Sprite, ((RectTransform)picture.Transform).SizeDelta, picture.Transform.LocalScale, _textShopName.FontSize);
+    }
+
+    /// <summary>Gives the instance back as this holder found it, so that the next shop shows nothing of this one.</summary>
+    public override void OnRecycled()
+    {
+        base.OnRecycled();
+        if (_imageLightBackGround is not { Exists: true } picture || _textShopName is not { Exists: true } name) return;
+        picture.Sprite = _found.Sprite;
+        ((RectTransform)picture.Transform).SizeDelta = _found.Size;
+        picture.Transform.LocalScale = _found.Scale;
+        name.Text = "";
+        name.FontSize = _found.FontSize;
+    }
 
     [Script] public void setShopName(string name) => _textShopName!.Text = name;
 
@@ -84,4 +106,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
     [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
 
     [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
+
+    /// <summary>What the plate shows that its members change.</summary>
+    private readonly record struct Look(Sprite? Sprite, Vector2 Size, Vector3 Scale, float FontSize);
 }
