@@ -22,8 +22,6 @@ public sealed class OverrideController(ClipController baseController) : ClipCont
         }
     }
 
-    public int OverrideCount => _overrides.Count;
-
     public override IReadOnlyList<FrameClip> Clips => [.. Base.Clips.Select(Replace).Distinct()];
 
     public override FrameClip? ClipOf(string state) => Base.ClipOf(state) is { } clip ? Replace(clip) : null;

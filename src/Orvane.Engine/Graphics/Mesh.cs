@@ -34,16 +34,6 @@ public sealed class Mesh
 
     public ReadOnlySpan<int> Triangles => _triangles;
 
-    /// <summary>A rectangle in the local x–z plane, centred on the origin, its texture's top towards +z.</summary>
-    public static Mesh FlatQuad(float width, float length)
-    {
-        var (x, z) = (width / 2, length / 2);
-        return new Mesh(
-            [new(-x, 0, z), new(x, 0, z), new(x, 0, -z), new(-x, 0, -z)],
-            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
-            [0, 1, 2, 0, 2, 3]);
-    }
-
     /// <summary>Reads a mesh file; a faulty one is refused with its location and the faulty member.</summary>
     /// <exception cref="InvalidDataException">The text is not a mesh.</exception>
     public static Mesh Parse(string location, string json)

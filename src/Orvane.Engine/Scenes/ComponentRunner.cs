@@ -134,6 +134,9 @@ internal static class ComponentRunner
         }
     }
 
+    /// <summary>How many components take part in the per-frame, late and fixed passes.</summary>
+    public static int TickedCount => Updates.Live + LateUpdates.Live + FixedUpdates.Live;
+
     public static void Reset()
     {
         Starts.Clear();
@@ -152,6 +155,9 @@ internal static class ComponentRunner
         private bool _holes;
 
         public int Count => _items.Count;
+
+        /// <summary>The entries present, holes left out.</summary>
+        public int Live => _index.Count;
 
         public Component? this[int i] => _items[i];
 

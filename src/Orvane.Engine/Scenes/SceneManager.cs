@@ -135,6 +135,29 @@ public static class SceneManager
         return scene;
     }
 
+    /// <summary>
+    /// How many scene objects the loaded scenes and those kept across loads hold, descendants included;
+    /// with <paramref name="activeOnly"/>, only those active with all their parents.
+    /// </summary>
+    internal static int CountObjects(bool activeOnly = false)
+    {
+        var count = 0;
+        foreach (var scene in LoadedScenes.Append(Persistent))
+        {
+            foreach (var root in scene.RootObjects) count += CountBelow(root.Transform, activeOnly);
+        }
+
+        return count;
+    }
+
+    private static int CountBelow(Transform transform, bool activeOnly)
+    {
+        if (activeOnly && !transform.SceneObject.ActiveSelf) return 0;
+        var count = 1;
+        for (var i = 0; i < transform.ChildCount; i++) count += CountBelow(transform.GetChild(i), activeOnly);
+        return count;
+    }
+
     /// <summary>Destroys everything at once and starts with no scene.</summary>
     internal static void Reset()
     {

@@ -18,6 +18,21 @@ internal sealed class TickList<T> where T : class
     private int _passDepth;
     private bool _holes;
 
+    /// <summary>The entries registered now; the empty slots a pass leaves are not counted.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _items.Count; i++)
+            {
+                if (_items[i] is not null) count++;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Appends <paramref name="item"/>; false when it is already in the list.</summary>
     public bool Add(T item)
     {

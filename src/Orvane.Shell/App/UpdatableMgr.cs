@@ -36,6 +36,9 @@ public sealed class UpdatableMgr : Singleton<UpdatableMgr>, IAllUpdatable
         return removed;
     }
 
+    /// <summary>How many objects each list holds now.</summary>
+    internal (int Updates, int LateUpdates, int FixedUpdates) Counts => (_updates.Count, _lateUpdates.Count, _fixedUpdates.Count);
+
     public void Update(float deltaTime) => _updates.Run<UpdateCall>(deltaTime);
 
     public void LateUpdate(float deltaTime) => _lateUpdates.Run<LateUpdateCall>(deltaTime);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GameConfig;
 using Orvane.Engine.Graphics;
@@ -85,7 +86,7 @@ public class AssetIconHolder : AbstractGameObjectHolder
         overlays.SceneObject.SetActive(names.Count > 0);
         if (names.Count == 0) return;
         var places = row.OverlayPos ?? [];
-        if (names.Count != places.Count) Log.LogError("道具" + row.Id + "的覆盖图标与位置长度不一致！");
+        if (names.Count != places.Count) Log.LogError("道具" + row.Id.ToString(CultureInfo.InvariantCulture) + "的覆盖图标与位置长度不一致！");
         var size = ((RectTransform)Root).Size;
         for (var i = 0; i < names.Count; i++) DrawOverlay(i, names[i], i < places.Count ? places[i] : null, size);
         TrimOverlays(names.Count);

@@ -56,7 +56,7 @@ public sealed class CommonImageHolder : FadingHolder
         var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url).ConfigureAwait(true);
         // The instance may already belong to another holder by the time the load returns.
         if (!lease.IsCurrent || texture is null) return false;
-        SetSprite(new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: url));
+        SetSprite(HolderSprites.Whole(texture));
         return true;
     }
 
@@ -112,9 +112,7 @@ public sealed class CommonImageHolder : FadingHolder
     public void SetDirection(bool isLeft)
     {
         IsLeft = isLeft;
-        var image = Image.Transform;
-        var x = MathF.Abs(image.LocalScale.X);
-        image.LocalScale = new Vector3(isLeft ? x : -x, image.LocalScale.Y, 1);
+        RootPlacement.Face(Image.Transform, isLeft);
     }
 
     /// <summary>The image's scale, and the end of a later scale-in; the root goes back to scale 1.</summary>

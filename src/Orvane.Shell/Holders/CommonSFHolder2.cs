@@ -84,8 +84,7 @@ public sealed class CommonSFHolder2 : FrameHolder
     public void SetSortOrder(int layerId, int orderStart)
     {
         if (Recycled || SFAniFileConfig is null || _spriteRenderer is not { Exists: true } renderer) return;
-        var names = SortingLayers.Names;
-        renderer.SortingLayerName = layerId >= 0 && layerId < names.Count ? names[layerId] : SortingLayers.Default;
+        renderer.SortingLayerName = SortingLayers.NameOf(layerId);
         renderer.SortingOrder = orderStart;
     }
 

@@ -11,6 +11,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
 
     private UiImage? _imageLightBackGround;
     private UiText? _textShopName;
+    private Look _found;
 
     public LightPlateHolder()
         : base(GameObjectPath)
@@ -31,8 +32,28 @@ public class LightPlateHolder : AbstractGameObjectHolder
         _textShopName = FindComponent<UiText>("Text_ShopName");
     }
 
-    /// <summary>A pooled instance comes back with its last shop's name, which is cleared.</summary>
-    public override void Start() => _textShopName!.Text = "";
+    /// <summary>
+    /// Takes note of the plate as this holder found it: the template's own look, since every holder
+    /// before it gave the look back when it was recycled. A pooled instance still carries no name.
+    /// </summary>
+    public override void Start()
+    {
+        _textShopName!.Text = "";
+        var picture = _imageLightBackGround!;
+        _found = new Look(picture.Sprite, ((RectTransform)picture.Transform).SizeDelta, picture.Transform.LocalScale, _textShopName.FontSize);
+    }
+
+    /// <summary>Gives the instance back as this holder found it, so that the next shop shows nothing of this one.</summary>
+    public override void OnRecycled()
+    {
+        base.OnRecycled();
+        if (_imageLightBackGround is not { Exists: true } picture || _textShopName is not { Exists: true } name) return;
+        picture.Sprite = _found.Sprite;
+        ((RectTransform)picture.Transform).SizeDelta = _found.Size;
+        picture.Transform.LocalScale = _found.Scale;
+        name.Text = "";
+        name.FontSize = _found.FontSize;
+    }
 
     [Script] public void setShopName(string name) => _textShopName!.Text = name;
 
@@ -54,7 +75,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
         return true;
     }
 
-    [Script] public void SetParent(Transform parent) => Root.SetParent(parent, worldPositionStays: true);
+    [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(Root, parent);
 
     [Script] public void SetVisible(bool v) => Bound.SetActive(v);
 
@@ -63,9 +84,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
     public void SetDirection(bool isLeft)
     {
         IsLeft = isLeft;
-        var picture = _imageLightBackGround!.Transform;
-        var x = MathF.Abs(picture.LocalScale.X);
-        picture.LocalScale = new Vector3(isLeft ? x : -x, picture.LocalScale.Y, 1);
+        RootPlacement.Face(_imageLightBackGround!.Transform, isLeft);
     }
 
     /// <summary>Scales the picture, not the root; the direction's sign is replaced.</summary>
@@ -76,17 +95,18 @@ public class LightPlateHolder : AbstractGameObjectHolder
         _imageLightBackGround!.Transform.LocalScale = new Vector3(x, y, 1);
     }
 
-    [Script] public Vector2 GetPos() => Rect.AnchoredPosition;
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
 
-    [Script] public Vector2 Get3DPos() => new(Root.Position.X, Root.Position.Y);
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(Root);
 
-    [Script] public void SetPos(float x, float y) => Rect.AnchoredPosition = new Vector2(x, y);
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(Root, new Vector2(x, y));
 
-    [Script] public void SetPosByV2(Vector2 pos) => Rect.AnchoredPosition = pos;
+    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(Root, pos);
 
-    [Script] public void SetEulerAngle(float x, float y, float z) => Root.LocalEulerAngles = new Vector3(x, y, z);
+    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
 
-    [Script] public void SetEulerAngle(Vector3 euler) => Root.LocalEulerAngles = euler;
+    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
 
-    private RectTransform Rect => (RectTransform)Root;
+    /// <summary>What the plate shows that its members change.</summary>
+    private readonly record struct Look(Sprite? Sprite, Vector2 Size, Vector3 Scale, float FontSize);
 }

@@ -12,7 +12,11 @@ public sealed class MeshRendererTests
     private static MeshRenderer Flat(string name, Vector3 position)
     {
         var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.FlatQuad(1, 2);
+        // 1 × 2 in the local x–z plane, centred, its texture's top towards +z.
+        renderer.Mesh = new Mesh(
+            [new(-0.5f, 0, 1), new(0.5f, 0, 1), new(0.5f, 0, -1), new(-0.5f, 0, -1)],
+            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            [0, 1, 2, 0, 2, 3]);
         renderer.Texture = DrawFixture.Texture(name);
         renderer.Transform.Position = position;
         return renderer;

@@ -16,9 +16,14 @@ namespace Orvane.Tests.Holders;
 internal sealed class HolderFixture : IDisposable
 {
     public HolderFixture(int width = 400, int height = 400)
+        : this(new NullDisplay(width, height))
     {
-        Display = new NullDisplay(width, height);
-        Engine = new EngineFixture(Display);
+    }
+
+    public HolderFixture(IDisplay display)
+    {
+        Display = display;
+        Engine = new EngineFixture(display);
         Engine.Host.Drawer = Renderer;
         ShellState.Reset();
         SortingLayers.Set(SortingLayers.Default);
@@ -34,7 +39,7 @@ internal sealed class HolderFixture : IDisposable
 
     public EngineFixture Engine { get; }
 
-    public NullDisplay Display { get; }
+    public IDisplay Display { get; }
 
     public SceneRenderer Renderer { get; } = new();
 

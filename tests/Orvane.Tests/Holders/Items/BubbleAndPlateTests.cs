@@ -80,10 +80,11 @@ public sealed class BubbleAndPlateTests
         Assert.Equal("Textures/LightPlate/plate_smith.png", picture.Sprite!.Name);
         Assert.Single(items.Errors, e => e.StartsWith("加载资源（异步）出错，路径：Textures/LightPlate/none.png", StringComparison.Ordinal));
 
-        var loading = plate.setBg("Textures/LightPlate/plate_inn.png");
+        // The recycle gives the template's picture back; the late picture does not replace it.
+        var loading = plate.setBg("Textures/LightPlate/plate_smith.png");
         plate.Recycle();
         Assert.False(items.Await(loading));
-        Assert.Equal("Textures/LightPlate/plate_smith.png", picture.Sprite!.Name);
+        Assert.Equal("Textures/LightPlate/plate_inn.png", picture.Sprite!.Name);
         // The plate always keeps its parent when it goes back to the pool.
         Assert.Same(items.Canvas.Transform, picture.Transform.Parent!.Parent);
     }
@@ -97,12 +98,20 @@ public sealed class BubbleAndPlateTests
         bubble.SetScale(1);
         var plate = items.Make(LightPlateHolder.Create());
         plate.setShopName("旅店");
+        Assert.True(items.Await(plate.setBg("Textures/LightPlate/plate_smith.png")));
+        plate.SetScale(0.5f, 2);
+        plate.SetDirection(false);
+        plate.setFontSize(44);
         bubble.Recycle();
         plate.Recycle();
 
         var nextBubble = items.Make(BubbleHolder.Create());
         var nextPlate = items.Make(LightPlateHolder.Create());
         Assert.Equal(("", Vector3.UnitZ), (nextBubble.textContent!.Text, nextBubble.LocalScale));
-        Assert.Equal("", nextPlate.Transform!.Find("Text_ShopName")!.SceneObject.GetComponent<UiText>()!.Text);
+        var name = nextPlate.Transform!.Find("Text_ShopName")!.SceneObject.GetComponent<UiText>()!;
+        var picture = nextPlate.Transform.Find("Image_LightBackGround")!.SceneObject.GetComponent<UiImage>()!;
+        Assert.Equal(("", 30f), (name.Text, name.FontSize));
+        Assert.Equal(("Textures/LightPlate/plate_inn.png", new Vector2(260, 96), Vector3.One),
+            (picture.Sprite!.Name, ((RectTransform)picture.Transform).Size, picture.Transform.LocalScale));
     }
 }
