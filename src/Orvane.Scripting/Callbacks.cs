@@ -66,9 +66,19 @@ public sealed class Callbacks
         if (!_alive() || Marshal is not { } marshal) return fallback;
         for (var i = 0; i < arguments.Length; i++) arguments[i] = marshal.ToScript(arguments[i]);
         var result = _enter(() => function.InvokeAsFunction(arguments));
-        if (returns == typeof(void)) return null;
+        if (returns == typeof(void))
+        {
+            // An async function's promise reaches here as a task that no caller will look at.
+            if (result is Task task) LogFailure(task);
+            return null;
+        }
+
         return result is Undefined ? fallback : marshal.FromScript(result, returns, "callback", 0);
     }
 
     internal void Clear() => _made.Clear();
+
+    private static void LogFailure(Task task) => task.ContinueWith(
+        t => ScriptErrors.Log(t.Exception!.InnerException ?? t.Exception),
+        CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 }

@@ -321,7 +321,7 @@ def main():
     made["Town"] = normalise(list(town(rng)), 0.85)
     made["OpenBox"] = normalise([fade_tail(open_box(rng))], 0.7)
     made["Portal"] = normalise([fade_tail(portal(rng))], 0.7)
-    numbered = ["Opening", "Town", "OpenBox", "Portal", "PickUp", "Step", "Success", "Failure"]
+    numbered = ["Opening", "Town", "OpenBox", "Portal", "PickUp", "Step", "Success", "Failure", "Hit"]
     for file, name in enumerate(numbered, start=1):
         path = os.path.join(SOUNDS, f"{file}.ogg")
         write_ogg(path, made[name], 200 + file)

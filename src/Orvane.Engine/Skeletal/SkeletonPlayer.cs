@@ -57,10 +57,12 @@ public sealed class SkeletonPlayer
     /// <summary>Advances the animations by <paramref name="delta"/> seconds (scaled) and poses the skeleton.</summary>
     public void Update(float delta)
     {
-        if (Skeleton is null || State is null) return;
-        if (!Freeze) State.Update(delta * TimeScale);
-        State.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
+        if (State is not { } state) return;
+        if (!Freeze) state.Update(delta * TimeScale);
+        // A completion or an event may have cleared or rebuilt this player: pose what it holds now.
+        if (Skeleton is not { } skeleton || State is not { } current) return;
+        current.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public sealed class ScriptHostFixture : IDisposable
     /// <summary>
     /// Eleven sections: two bone rows in section 3, the sounds 11 to 18 naming the clips 1 to 8 in
     /// section 9 (11 and 12 music at 0.8, the rest effects at 1) and their ids as the fixed occasions
-    /// in section 10, the repository's editor-base rows in section 7; the rest are empty.
+    /// in section 10; the rest are the repository's.
     /// </summary>
     public static string ConfigText
     {
@@ -44,8 +44,9 @@ public sealed class ScriptHostFixture : IDisposable
             sections[3] = "101\r\n101\r\nHead\r\n102\r\n102\r\nHair\r\n";
             sections[9] = string.Concat(Enumerable.Range(11, 8).Select(i => $"{i}\r\n{i}\r\n{(i < 13 ? 1 : 2)}\r\n{i - 10}\r\n{(i < 13 ? "0.8" : "1")}\r\n"));
             sections[10] = string.Concat(Enumerable.Range(11, 8).Select(i => i + "\r\n"));
-            // The sample script loads the sample map, whose cells name the repository's editor-base rows.
-            sections[7] = RepositorySection(7);
+            // The sample script loads the sample map and puts skeletons, frame clips and items on it:
+            // every other section is the repository's.
+            foreach (var i in new[] { 0, 1, 2, 4, 5, 6, 7, 8 }) sections[i] = RepositorySection(i);
             return string.Join("#", sections);
         }
     }

@@ -34,8 +34,8 @@ public sealed class SecondSceneStartTests : IDisposable
         _host.Engine.Step(5);
         Assert.Equal(Enumerable.Range(first, 5), frames);
 
-        // The example reads the sound ids of the last section through its promise-based load.
-        _host.Engine.StepUntil(() => _host.Shell.Messages.Contains("sound ids: 11, 12, 13, 14, 15, 16, 17, 18"), what: "the script's table read");
+        // The example opens the fight scene and builds its scene once the scene is bound.
+        _host.Engine.StepUntil(() => _host.Shell.Messages.Any(m => m.StartsWith("sample: ready", StringComparison.Ordinal)), what: "the sample scene");
         Assert.Empty(_host.Engine.Errors);
     }
 

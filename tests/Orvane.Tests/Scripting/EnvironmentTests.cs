@@ -99,6 +99,20 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => env.Evaluate("1"));
     }
 
+    [Fact]
+    public void AnAsyncCallbackThatFailsAfterAnAwaitIsLogged()
+    {
+        // An event handler or a click listener is often async; the shell calls it and drops its promise.
+        using var sink = new StackSink();
+        var env = _scripts.Environment;
+        env.Callbacks.Register<Action>();
+        var handler = env.Callbacks.Get<Action>((Microsoft.ClearScript.ScriptObject)_scripts.Eval(
+            "async () => { await CS.Scripted.Calc.Later(1); throw new Error('handler failed'); }")!);
+        handler();
+        _scripts.Engine.StepUntil(() => sink.Entries.Any(e => e.Message.Contains("handler failed")), 20, "the logged failure");
+        Assert.Equal(LogKind.Exception, sink.Entries.Single(e => e.Message.Contains("handler failed")).Kind);
+    }
+
     private sealed class StackSink : ILogSink, IDisposable
     {
         public StackSink() => EngineLog.AddSink(this);

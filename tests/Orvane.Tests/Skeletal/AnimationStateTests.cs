@@ -110,4 +110,16 @@ public sealed class AnimationStateTests
         var error = Assert.Throws<ArgumentException>(() => new AnimationState(_data).SetAnimation(0, "dance", true));
         Assert.Contains("'dance'", error.Message);
     }
+
+    [Fact]
+    public void APlayerClearedByACompletionWithinItsOwnUpdateStopsThere()
+    {
+        // A holder that recycles itself when its animation ends clears its player from the completion.
+        var asset = SkeletonDataAsset.FromData(_data, 0.01f);
+        var player = new SkeletonPlayer();
+        player.Initialize(asset);
+        player.State!.SetAnimation(0, "move", loop: false).Complete += _ => player.Clear();
+        player.Update(2.5f);
+        Assert.False(player.IsValid);
+    }
 }
