@@ -7,15 +7,18 @@ namespace Orvane.Engine.Graphics;
 /// <summary>
 /// Draws the loaded scenes and the persistent one into the frame's draw list. For each camera by
 /// depth: the world renderers and the canvases it draws, sorted by sorting layer, order in layer
-/// and place in the hierarchy, each canvas's elements in hierarchy order; then the overlay
-/// canvases on top, sorted the same way; then <see cref="Top"/>. A steady frame allocates nothing:
-/// the work arrays are kept and grow only when a frame needs more.
+/// and place in the hierarchy; then the overlay canvases on top, sorted the same way; then
+/// <see cref="Top"/>. A canvas draws as one run in hierarchy order: its elements, and the renderers
+/// under it that share its sorting layer and order, so that a renderer among the elements sits
+/// where the hierarchy puts it. A renderer under a canvas with another layer or order sorts on its
+/// own. A steady frame allocates nothing: the work arrays are kept and grow only when a frame needs
+/// more.
 /// </summary>
 public sealed class SceneRenderer : ISceneDrawer
 {
     private readonly List<Camera> _cameras = [];
-    private UiGraphic[] _graphics = new UiGraphic[256];
-    private int _graphicCount;
+    private IDrawable[] _runs = new IDrawable[256];
+    private int _runCount;
     private Entry[] _entries = new Entry[64];
     private ulong[] _keys = new ulong[64];
     private int _entryCount;
@@ -84,7 +87,12 @@ public sealed class SceneRenderer : ISceneDrawer
         }
 
         var end = entry.First + entry.Count;
-        for (var i = entry.First; i < end; i++) _graphics[i].Emit(list, view);
+        for (var i = entry.First; i < end; i++)
+        {
+            var item = _runs[i];
+            if (item is Renderer { SceneObject.Layer: var layer } && view.Camera is { } camera && !camera.Sees(layer)) continue;
+            item.Emit(list, view);
+        }
     }
 
     /// <summary>Fills the viewport with the camera's colour: the whole list when it is the first and covers the screen.</summary>
@@ -108,7 +116,7 @@ public sealed class SceneRenderer : ISceneDrawer
     private void Collect(int width, int height)
     {
         _cameras.Clear();
-        _graphicCount = _entryCount = _sequence = 0;
+        _runCount = _entryCount = _sequence = 0;
         var loaded = SceneManager.Loaded;
         for (var i = 0; i < loaded.Count; i++) Visit(loaded[i], width, height);
         Visit(SceneManager.Persistent, width, height);
@@ -120,10 +128,10 @@ public sealed class SceneRenderer : ISceneDrawer
     private void Visit(Scene scene, int width, int height)
     {
         var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, null, width, height);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, default, width, height);
     }
 
-    private void Visit(Transform transform, Canvas? canvas, int width, int height)
+    private void Visit(Transform transform, CanvasScope scope, int width, int height)
     {
         var owner = transform.SceneObject;
         if (!owner.ActiveInHierarchy) return;
@@ -138,24 +146,32 @@ public sealed class SceneRenderer : ISceneDrawer
                 case Camera camera:
                     _cameras.Add(camera);
                     break;
-                case Canvas found when canvas is null:
-                    canvas = found;
+                case Canvas found when scope.Canvas is null:
+                    scope = new CanvasScope(found, SortingLayers.OrderOf(found.SortingLayerName), found.SortingOrder);
                     found.Refresh(width, height);
-                    canvasEntry = Add(new Entry(null, found, owner.Layer, _graphicCount, 0), SortingLayers.OrderOf(found.SortingLayerName), found.SortingOrder);
+                    canvasEntry = Add(new Entry(null, found, owner.Layer, _runCount, 0), scope.LayerOrder, scope.SortingOrder);
+                    break;
+                case Renderer renderer when scope.Holds(renderer):
+                    AddToRun(renderer);
                     break;
                 case Renderer renderer:
                     Add(new Entry(renderer, null, owner.Layer, 0, 0), renderer.SortingLayerOrder, renderer.SortingOrder);
                     break;
-                case UiGraphic graphic when canvas is not null:
+                case UiGraphic graphic when scope.Canvas is { } canvas:
                     graphic.SetCanvas(canvas);
-                    if (_graphicCount == _graphics.Length) Array.Resize(ref _graphics, _graphics.Length * 2);
-                    _graphics[_graphicCount++] = graphic;
+                    AddToRun(graphic);
                     break;
             }
         }
 
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), canvas, width, height);
-        if (canvasEntry >= 0) _entries[canvasEntry].Count = _graphicCount - _entries[canvasEntry].First;
+        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), scope, width, height);
+        if (canvasEntry >= 0) _entries[canvasEntry].Count = _runCount - _entries[canvasEntry].First;
+    }
+
+    private void AddToRun(IDrawable item)
+    {
+        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+        _runs[_runCount++] = item;
     }
 
     private int Add(in Entry entry, int layerOrder, int sortingOrder)
@@ -181,6 +197,13 @@ public sealed class SceneRenderer : ISceneDrawer
             for (; j >= 0 && cameras[j].Depth > camera.Depth; j--) cameras[j + 1] = cameras[j];
             cameras[j + 1] = camera;
         }
+    }
+
+    /// <summary>The canvas a walk is under, with the sorting key its run is drawn at.</summary>
+    private readonly record struct CanvasScope(Canvas? Canvas, int LayerOrder, int SortingOrder)
+    {
+        public bool Holds(Renderer renderer) =>
+            Canvas is not null && renderer.SortingLayerOrder == LayerOrder && renderer.SortingOrder == SortingOrder;
     }
 
     private struct Entry(Renderer? renderer, Canvas? canvas, int layer, int first, int count)

@@ -138,7 +138,7 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
         while (_segments.Count < segmentsCount)
         {
             var segment = AssetMgr.Inst.InstantiateGameObjectSync(SegmentPath);
-            segment.Transform.SetParent(_transformPivot, worldPositionStays: true);
+            AttachToPivot(segment.Transform);
             _segments.Add(segment.Transform);
             _renderers.Add(segment.GetComponent<MeshRenderer>());
         }
@@ -178,7 +178,7 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
         if (_arrow is null || !_arrow.Exists)
         {
             _arrow = AssetMgr.Inst.InstantiateGameObjectSync(HeadPath).Transform;
-            _arrow.SetParent(_transformPivot, worldPositionStays: true);
+            AttachToPivot(_arrow);
         }
 
         _arrow.SceneObject.SetActive(true);
@@ -186,6 +186,14 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
         // A flat arc (no height) ends square to the chord, as its limit does.
         _arrow.LocalRotation = arc.Flat ? Quaternion.Identity : Rotations.FromTo(Vector3.UnitY, new Vector3(0, arc.K, length / 2));
     }
+
+    /// <summary>
+    /// Puts a piece of the arrow under the pivot with its template's local placement. The arc is laid
+    /// out in the pivot's units, so a piece must take the pivot's scale: kept at its world scale, it
+    /// would shrink to nothing under a pivot scaled up to map units. Position and rotation are laid
+    /// by every update.
+    /// </summary>
+    private void AttachToPivot(Transform piece) => piece.SetParent(_transformPivot, worldPositionStays: false);
 
     /// <summary><paramref name="v"/> turned by <paramref name="degrees"/> about x, +y towards +z.</summary>
     private static Vector3 Turn(Vector3 v, float degrees)

@@ -110,6 +110,31 @@ public sealed class SkillArrowPointerHolderTests
         Assert.Empty(arrow.Segments);
     }
 
+    [Fact]
+    public void UnderAScaledParentTheSegmentsAndHeadAreDrawnAtThePivotsScale()
+    {
+        // As in the fight scene: the holder scaled up to map units, one pixel a unit on screen.
+        using var items = new ItemsFixture();
+        Graphics.DrawFixture.Camera(size: 400);
+        var arrow = Arrow(items, new Vector3(0, 2, 0));
+        arrow.LocalScale = new Vector3(100);
+        arrow.Update();
+        items.Engine.Step();
+
+        var pivot = arrow.Head!.Parent!;
+        Assert.All(arrow.Segments.Append(arrow.Head), piece => Assert.Equal(pivot.LossyScale, piece.LossyScale, Near));
+        // Each mesh is one quad, drawn across the chord: the head 50 pixels wide, a segment 32.
+        var widths = DrawnQuadWidths(items.Engine.Host.DrawList);
+        Assert.True(widths.Length >= 3, $"{widths.Length} pieces drawn");
+        Assert.All(widths, width => Assert.InRange(width, 31.5f, 50.5f));
+    }
+
+    private static float[] DrawnQuadWidths(DrawList list)
+    {
+        var vertices = list.Vertices.ToArray();
+        return [.. vertices.Chunk(4).Select(quad => quad.Max(v => v.Position.X) - quad.Min(v => v.Position.X))];
+    }
+
     public static TheoryData<string, float, float, Vector3> Faulty => new()
     {
         { "no height", 0, 0.55f, new Vector3(0, 2, 0) },
