@@ -2,6 +2,7 @@ using System.Reflection;
 using Microsoft.ClearScript;
 using Microsoft.ClearScript.JavaScript;
 using Microsoft.ClearScript.V8;
+using Microsoft.ClearScript.V8.FastProxy;
 using Orvane.Engine.Runtime;
 using Orvane.Scripting.Binding;
 
@@ -205,30 +206,44 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         foreach (var reason in reasons) ScriptErrors.LogValue("Unhandled promise rejection", reason);
     }
 
-    // CS.<namespace>.<Type>, the namespaces as plain objects.
+    // CS.<namespace>.<Type>, the namespaces as plain objects. A type's binding is compiled when a
+    // script first reads its name, and its instances' when the first of them crosses: start-up
+    // pays for the types it touches, not for the whole surface.
+    private const string Namespaces = """
+        ((paths, bind) => {
+          const root = {};
+          const settle = (space, name, value) =>
+            Object.defineProperty(space, name, { value, writable: true, enumerable: true, configurable: true });
+          paths.split("\n").forEach((path, index) => {
+            const parts = path.split(".");
+            const name = parts.pop();
+            let space = root;
+            for (const part of parts) space = Object.hasOwn(space, part) ? space[part] : (space[part] = {});
+            Object.defineProperty(space, name, {
+              enumerable: true,
+              configurable: true,
+              get() {
+                const type = bind(index);
+                settle(space, name, type);
+                return type;
+              },
+              set(value) {
+                settle(space, name, value);
+              },
+            });
+          });
+          return root;
+        })
+        """;
+
     private ScriptObject Bind(IEnumerable<Assembly> assemblies)
     {
         var compiler = new MemberCompiler(_marshal);
         var types = ScriptSurface.Read(assemblies);
-        foreach (var type in types) _marshal.AddOperations(type.Type, compiler.Instances(type));
-        var root = (ScriptObject)_engine.Evaluate("({})");
-        foreach (var type in types)
-        {
-            var space = root;
-            foreach (var part in type.Namespace.Split('.', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (space.GetProperty(part) is not ScriptObject next)
-                {
-                    next = (ScriptObject)_engine.Evaluate("({})");
-                    space.SetProperty(part, next);
-                }
-
-                space = next;
-            }
-
-            space.SetProperty(type.Name, compiler.TypeObject(type));
-        }
-
-        return root;
+        foreach (var type in types) _marshal.AddOperations(type.Type, () => compiler.Instances(type));
+        var bind = new V8FastHostFunction("bind", (bool _, in V8FastArgs args, in V8FastResult result) =>
+            result.Set(compiler.TypeObject(types[Marshaller.ReadInt32(args, 0, "bind")])));
+        var build = (ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:namespaces"), Namespaces);
+        return (ScriptObject)build.InvokeAsFunction(string.Join('\n', types.Select(t => t.Path)), bind);
     }
 }
