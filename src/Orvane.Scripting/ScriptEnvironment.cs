@@ -47,8 +47,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         Callbacks = new Callbacks(() => !IsDisposed, Enter);
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
-        _engine.Script.__host = new HostBridge(this);
-        _engine.Script.CS = Bind(bindings);
+        // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
+        _engine.Global.SetProperty("__host", new HostBridge(this));
+        _engine.Global.SetProperty("CS", Bind(bindings));
         EngineHost.Current?.AddSystem(this);
     }
 
