@@ -44,7 +44,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed, Enter);
+        Callbacks = new Callbacks(() => !IsDisposed, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
         // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
@@ -121,7 +121,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         if (Ticker is not { } ticker) return;
         try
         {
-            Enter(() => ticker.InvokeAsFunction());
+            Enter(static function => function.InvokeAsFunction(), ticker);
         }
         catch (ScriptEngineException e)
         {
@@ -157,13 +157,16 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _debuggerAttached.Dispose();
     }
 
-    private object? Enter(Func<object?> call)
+    private object? Enter(Func<object?> call) => Enter(static call => call(), call);
+
+    // The state travels beside the call so that the calls made every frame need no closure.
+    private object? Enter<TState>(Func<TState, object?> call, TState state)
     {
         ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
         _depth++;
         try
         {
-            return call();
+            return call(state);
         }
         finally
         {
