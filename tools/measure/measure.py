@@ -13,12 +13,14 @@
   measure.py all                  each of these in turn
 
 Each prints its figure beside its limit and exits 1 when a limit fails. Everything runs with
---headless, so no display is needed; the programs are built into artifacts/measure/ first.
+--headless, so no display is needed; the programs are first published, with ahead-of-time compiled
+code as the client ships, into artifacts/measure/.
 """
 
 import argparse
 import json
 import os
+import platform
 import queue
 import re
 import signal
@@ -41,9 +43,11 @@ TIMEOUT = 120
 
 
 def build():
+    # Both are published as the client ships: for this machine, with ahead-of-time compiled code.
+    rid = "linux-arm64" if platform.machine() in ("aarch64", "arm64") else "linux-x64"
     for project, out in (("src/Orvane.Desktop", "bin"), ("benchmarks/Orvane.Bare", "bare")):
-        subprocess.run(["dotnet", "build", project, "-c", "Release", "-o", str(OUT / out), "-v", "quiet", "-nologo"],
-                       cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
+        subprocess.run(["dotnet", "publish", project, "-c", "Release", "-r", rid, "--self-contained", "false", "-p:PublishReadyToRun=true",
+                        "-o", str(OUT / out), "-v", "quiet", "-nologo"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
     PROBE.parent.mkdir(parents=True, exist_ok=True)
     main = (ROOT / "content/main/Scripts/main.js.txt").read_text(encoding="utf-8")
     PROBE.write_text((Path(__file__).parent / "first-frame.js").read_text(encoding="utf-8") + main, encoding="utf-8")
