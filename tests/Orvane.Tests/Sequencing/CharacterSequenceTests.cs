@@ -1,7 +1,7 @@
+using GameConfig;
 using Orvane.Engine.Animation.Sequencing;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
-using GameConfig;
 using Orvane.Tests.Holders;
 
 namespace Orvane.Tests.Sequencing;
