@@ -55,6 +55,38 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     public IModuleSource Source => _loader.Source;
 
+    private static readonly Dictionary<string, Task<IReadOnlyList<ScriptType>>> Prepared = [];
+
+    /// <summary>
+    /// Does, off the calling thread, the work of an environment over <paramref name="bindings"/> that
+    /// touches no script: reading what is bound, and starting V8 in the process. A host calls it
+    /// early, so that the time overlaps its start-up; an environment made later picks it up.
+    /// </summary>
+    public static void Prepare(IEnumerable<Assembly> bindings)
+    {
+        var assemblies = bindings.ToList();
+        lock (Prepared)
+        {
+            if (Prepared.ContainsKey(Key(assemblies))) return;
+            Prepared[Key(assemblies)] = Task.Run(() =>
+            {
+                using (new V8Runtime()) { }
+                return ScriptSurface.Read(assemblies);
+            });
+        }
+    }
+
+    private static Task<IReadOnlyList<ScriptType>> Surface(IEnumerable<Assembly> bindings)
+    {
+        var assemblies = bindings.ToList();
+        lock (Prepared)
+        {
+            return Prepared.Remove(Key(assemblies), out var prepared) ? prepared : Task.FromResult(ScriptSurface.Read(assemblies));
+        }
+    }
+
+    private static string Key(List<Assembly> assemblies) => string.Join('|', assemblies.Select(a => a.FullName));
+
     /// <summary>Script functions become delegates of the shapes registered here.</summary>
     public Callbacks Callbacks { get; }
 
@@ -243,7 +275,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private ScriptObject Bind(IEnumerable<Assembly> assemblies)
     {
         var compiler = new MemberCompiler(_marshal);
-        var types = ScriptSurface.Read(assemblies);
+        var types = Surface(assemblies).GetAwaiter().GetResult();
         foreach (var type in types) _marshal.AddOperations(type.Type, () => compiler.Instances(type));
         var bind = new V8FastHostFunction("bind", (bool _, in V8FastArgs args, in V8FastResult result) =>
             result.Set(compiler.TypeObject(types[Marshaller.ReadInt32(args, 0, "bind")])));
