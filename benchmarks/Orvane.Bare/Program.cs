@@ -23,7 +23,8 @@ public static unsafe class Program
 
     /// <summary>
     /// What the sample's main script reads of the shell, as plain script objects: a log, the frame
-    /// handlers, ticking, events that never fire, settings and an asset that is not there.
+    /// handlers, ticking, events that never fire, settings, an asset that is not there, and a fight
+    /// scene and map that never load.
     /// </summary>
     private const string StandIn = """
         globalThis.__ticking = false;
@@ -35,6 +36,13 @@ public static unsafe class Program
           GameSettings: { Inst: { Ver: "1.0.0" }, DEV: true },
           AssetMgr: { Inst: { LoadTextAssetAsync: async () => null } },
           GameConfig: { ConfigUtility: { DecodeBase64: (text) => text, ParseInt: (text) => parseInt(text, 10) } },
+          FightMgr: { Inst: { Init: () => {} } },
+          FightEvent: {
+            ON_MAP_LOADING_PROGRESS_CHANGED: "ON_MAP_LOADING_PROGRESS_CHANGED", ON_FIGHT_SCENE_LOAD_COMPLETE: "ON_FIGHT_SCENE_LOAD_COMPLETE",
+            ClickCellDown: "ClickCellDown", ClickCellUp: "ClickCellUp", LongTapCell: "LongTapCell",
+          },
+          UI_GameStartView: { gameStartView: null },
+          GameMap: { MapMgr: { Inst: {} } },
         };
         """;
 

@@ -11,6 +11,7 @@ namespace Orvane.Benchmarks;
 public class ScriptCallBenchmarks
 {
     private const int Calls = 1000;
+    private static readonly string Loop = $"(() => {{ let s = 0; for (let i = 0; i < {Calls}; i++) s = m.Add(i, 1); return s; }})";
     private ScriptEnvironment _environment = null!;
     private V8ScriptEngine _engine = null!;
     private ScriptObject _generated = null!;
@@ -20,11 +21,14 @@ public class ScriptCallBenchmarks
     public void Setup()
     {
         _environment = new ScriptEnvironment(new DirectoryModuleSource("."), [typeof(ScriptCallBenchmarks).Assembly]);
-        _generated = (ScriptObject)_environment.Evaluate($"(() => {{ const m = new CS.Orvane.Benchmarks.BenchMath(); let s = 0; for (let i = 0; i < {Calls}; i++) s = m.Add(i, 1); return s; }})")!;
+        // Each side makes its object once, here: the loops time the calls alone, not a construction
+        // (an object, its proxy and its script handle, about 1 KB) that only one side would pay.
+        _environment.Evaluate("globalThis.m = new CS.Orvane.Benchmarks.BenchMath()");
+        _generated = (ScriptObject)_environment.Evaluate(Loop)!;
         // The same flags as the environment, so that only the binding differs.
         _engine = new V8ScriptEngine(V8ScriptEngineFlags.EnableTaskPromiseConversion | V8ScriptEngineFlags.UseSynchronizationContexts | V8ScriptEngineFlags.HideHostExceptions);
         _engine.Script.m = new HandWrittenMath();
-        _handWritten = (ScriptObject)_engine.Evaluate($"(() => {{ let s = 0; for (let i = 0; i < {Calls}; i++) s = m.Add(i, 1); return s; }})");
+        _handWritten = (ScriptObject)_engine.Evaluate(Loop);
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Calls)]

@@ -26,6 +26,7 @@ public static class DesktopClient
         try
         {
             using var signals = new QuitSignals();
+            TSMain.Prepare();
             var settings = SettingsLoader.Load(ContentFolders.SettingsFile, options.SettingsFile);
             var store = OpenStore(options.DataDir);
             using var platform = SdlPlatform.Open(new SdlPlatformOptions { Headless = options.Headless, DesignSize = settings.DesignResolution });

@@ -2,6 +2,7 @@ using System.Reflection;
 using Microsoft.ClearScript;
 using Microsoft.ClearScript.JavaScript;
 using Microsoft.ClearScript.V8;
+using Microsoft.ClearScript.V8.FastProxy;
 using Orvane.Engine.Runtime;
 using Orvane.Scripting.Binding;
 
@@ -43,15 +44,48 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed, Enter);
+        Callbacks = new Callbacks(() => !IsDisposed, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
-        _engine.Script.__host = new HostBridge(this);
-        _engine.Script.CS = Bind(bindings);
+        // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
+        _engine.Global.SetProperty("__host", new HostBridge(this));
+        _engine.Global.SetProperty("CS", Bind(bindings));
         EngineHost.Current?.AddSystem(this);
     }
 
     public IModuleSource Source => _loader.Source;
+
+    private static readonly Dictionary<string, Task<IReadOnlyList<ScriptType>>> Prepared = [];
+
+    /// <summary>
+    /// Does, off the calling thread, the work of an environment over <paramref name="bindings"/> that
+    /// touches no script: reading what is bound, and starting V8 in the process. A host calls it
+    /// early, so that the time overlaps its start-up; an environment made later picks it up.
+    /// </summary>
+    public static void Prepare(IEnumerable<Assembly> bindings)
+    {
+        var assemblies = bindings.ToList();
+        lock (Prepared)
+        {
+            if (Prepared.ContainsKey(Key(assemblies))) return;
+            Prepared[Key(assemblies)] = Task.Run(() =>
+            {
+                using (new V8Runtime()) { }
+                return ScriptSurface.Read(assemblies);
+            });
+        }
+    }
+
+    private static Task<IReadOnlyList<ScriptType>> Surface(IEnumerable<Assembly> bindings)
+    {
+        var assemblies = bindings.ToList();
+        lock (Prepared)
+        {
+            return Prepared.Remove(Key(assemblies), out var prepared) ? prepared : Task.FromResult(ScriptSurface.Read(assemblies));
+        }
+    }
+
+    private static string Key(List<Assembly> assemblies) => string.Join('|', assemblies.Select(a => a.FullName));
 
     /// <summary>Script functions become delegates of the shapes registered here.</summary>
     public Callbacks Callbacks { get; }
@@ -137,7 +171,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         if (Ticker is not { } ticker) return;
         try
         {
-            Enter(() => ticker.InvokeAsFunction());
+            Enter(static function => function.InvokeAsFunction(), ticker);
         }
         catch (ScriptEngineException e)
         {
@@ -173,13 +207,16 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _debuggerAttached.Dispose();
     }
 
-    private object? Enter(Func<object?> call)
+    private object? Enter(Func<object?> call) => Enter(static call => call(), call);
+
+    // The state travels beside the call so that the calls made every frame need no closure.
+    private object? Enter<TState>(Func<TState, object?> call, TState state)
     {
         ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
         _depth++;
         try
         {
-            return call();
+            return call(state);
         }
         finally
         {
@@ -223,30 +260,44 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         foreach (var reason in reasons) ScriptErrors.LogValue("Unhandled promise rejection", reason);
     }
 
-    // CS.<namespace>.<Type>, the namespaces as plain objects.
+    // CS.<namespace>.<Type>, the namespaces as plain objects. A type's binding is compiled when a
+    // script first reads its name, and its instances' when the first of them crosses: start-up
+    // pays for the types it touches, not for the whole surface.
+    private const string Namespaces = """
+        ((paths, bind) => {
+          const root = {};
+          const settle = (space, name, value) =>
+            Object.defineProperty(space, name, { value, writable: true, enumerable: true, configurable: true });
+          paths.split("\n").forEach((path, index) => {
+            const parts = path.split(".");
+            const name = parts.pop();
+            let space = root;
+            for (const part of parts) space = Object.hasOwn(space, part) ? space[part] : (space[part] = {});
+            Object.defineProperty(space, name, {
+              enumerable: true,
+              configurable: true,
+              get() {
+                const type = bind(index);
+                settle(space, name, type);
+                return type;
+              },
+              set(value) {
+                settle(space, name, value);
+              },
+            });
+          });
+          return root;
+        })
+        """;
+
     private ScriptObject Bind(IEnumerable<Assembly> assemblies)
     {
         var compiler = new MemberCompiler(_marshal);
-        var types = ScriptSurface.Read(assemblies);
-        foreach (var type in types) _marshal.AddOperations(type.Type, compiler.Instances(type));
-        var root = (ScriptObject)_engine.Evaluate("({})");
-        foreach (var type in types)
-        {
-            var space = root;
-            foreach (var part in type.Namespace.Split('.', StringSplitOptions.RemoveEmptyEntries))
-            {
-                if (space.GetProperty(part) is not ScriptObject next)
-                {
-                    next = (ScriptObject)_engine.Evaluate("({})");
-                    space.SetProperty(part, next);
-                }
-
-                space = next;
-            }
-
-            space.SetProperty(type.Name, compiler.TypeObject(type));
-        }
-
-        return root;
+        var types = Surface(assemblies).GetAwaiter().GetResult();
+        foreach (var type in types) _marshal.AddOperations(type.Type, () => compiler.Instances(type));
+        var bind = new V8FastHostFunction("bind", (bool _, in V8FastArgs args, in V8FastResult result) =>
+            result.Set(compiler.TypeObject(types[Marshaller.ReadInt32(args, 0, "bind")])));
+        var build = (ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:namespaces"), Namespaces);
+        return (ScriptObject)build.InvokeAsFunction(string.Join('\n', types.Select(t => t.Path)), bind);
     }
 }

@@ -19,14 +19,17 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 {
     private readonly ConditionalWeakTable<object, HostProxy> _proxies = [];
     private readonly Dictionary<Type, IV8FastHostObjectOperations> _operations = [];
+    private readonly Dictionary<Type, Func<IV8FastHostObjectOperations>> _unbuilt = [];
     private readonly Dictionary<Type, Func<Task, object?>> _taskResults = [];
+    private ConditionalWeakTable<object, HostProxy>.CreateValueCallback? _newProxy;
     private readonly IV8FastHostObjectOperations _opaque = new V8FastHostObjectOperations<HostProxy>(c => { });
 
     public ScriptFactories Factories => factories;
 
-    public void AddOperations(Type type, IV8FastHostObjectOperations operations) => _operations[type] = operations;
+    /// <summary>Binds instances of <paramref name="type"/> to the operations that <paramref name="build"/> makes when the first of them crosses.</summary>
+    public void AddOperations(Type type, Func<IV8FastHostObjectOperations> build) => _unbuilt[type] = build;
 
-    public HostProxy Proxy(object value) => _proxies.GetValue(value, v => new HostProxy(v, OperationsFor(v.GetType())));
+    public HostProxy Proxy(object value) => _proxies.GetValue(value, _newProxy ??= v => new HostProxy(v, OperationsFor(v.GetType())));
 
     // The most derived bound type wins; a value of no bound type is an opaque handle.
     private IV8FastHostObjectOperations OperationsFor(Type type)
@@ -34,6 +37,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         for (var level = type; level is not null; level = level.BaseType)
         {
             if (_operations.TryGetValue(level, out var found)) return found;
+            if (_unbuilt.Remove(level, out var build)) return _operations[level] = build();
         }
 
         if (CollectionOperations.Create(type, this) is { } collection) return _operations[type] = collection;

@@ -22,7 +22,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
     public V8FastHostFunction TypeObject(ScriptType type)
     {
         var constructor = type.Members.FirstOrDefault(m => m.Kind == MemberKind.Constructor);
-        var construct = constructor is null ? null : Overloads<V8FastHostFunction>(type, constructor);
+        var construct = constructor is null ? null : Deferred(() => Overloads<V8FastHostFunction>(type, constructor));
         return new V8FastHostFunction(type.Name, config => Configure(config, type, isStatic: true),
             (bool asConstructor, in V8FastArgs args, in V8FastResult result) =>
             {
@@ -31,20 +31,40 @@ internal sealed class MemberCompiler(Marshaller marshal)
             });
     }
 
+    // Each member is compiled on its first use: a type's first reach from a script must not pay for
+    // every member it has.
     private void Configure<TSelf>(V8FastHostObjectConfiguration<TSelf> config, ScriptType type, bool isStatic) where TSelf : IV8FastHostObject
     {
         foreach (var member in type.Members.Where(m => m.IsStatic == isStatic && m.Kind != MemberKind.Constructor))
         {
             if (member.Kind == MemberKind.Method)
             {
-                config.AddMethodGetter(member.Name, Overloads<TSelf>(type, member));
+                config.AddMethodGetter(member.Name, Deferred(() => Overloads<TSelf>(type, member)));
                 continue;
             }
 
-            var getter = Getter<TSelf>(type, member);
-            if (member.CanWrite) config.AddPropertyAccessors(member.Name, getter, Setter<TSelf>(type, member));
+            var getter = Deferred(() => Getter<TSelf>(type, member));
+            if (member.CanWrite) config.AddPropertyAccessors(member.Name, getter, Deferred(() => Setter<TSelf>(type, member)));
             else config.AddPropertyGetter(member.Name, getter);
         }
+    }
+
+    private static V8FastHostMethodInvoker<TSelf> Deferred<TSelf>(Func<V8FastHostMethodInvoker<TSelf>> compile) where TSelf : IV8FastHostObject
+    {
+        V8FastHostMethodInvoker<TSelf>? compiled = null;
+        return (TSelf self, in V8FastArgs args, in V8FastResult result) => (compiled ??= compile())(self, args, result);
+    }
+
+    private static V8FastHostPropertyGetter<TSelf> Deferred<TSelf>(Func<V8FastHostPropertyGetter<TSelf>> compile) where TSelf : IV8FastHostObject
+    {
+        V8FastHostPropertyGetter<TSelf>? compiled = null;
+        return (TSelf self, in V8FastResult result) => (compiled ??= compile())(self, result);
+    }
+
+    private static V8FastHostPropertySetter<TSelf> Deferred<TSelf>(Func<V8FastHostPropertySetter<TSelf>> compile) where TSelf : IV8FastHostObject
+    {
+        V8FastHostPropertySetter<TSelf>? compiled = null;
+        return (TSelf self, in V8FastArg value) => (compiled ??= compile())(self, value);
     }
 
     private static UnaryExpression? Target(ParameterExpression self, ScriptType type, MemberInfo member) =>

@@ -20,12 +20,19 @@ internal sealed class ScriptFactories
           slice: (source, start, end) => source.slice(start, end),
           concat: (first, second) => { const all = new Uint8Array(first.length + second.length); all.set(first); all.set(second, first.length); return all; },
           typeError: (message) => { throw new TypeError(message); },
+          numbers: (f, a, count) => [
+            () => f(),
+            () => f(a.a0),
+            () => f(a.a0, a.a1),
+            () => f(a.a0, a.a1, a.a2),
+            () => f(a.a0, a.a1, a.a2, a.a3),
+          ][count],
         })
         """;
 
     private static readonly ConditionalWeakTable<ScriptEngine, ScriptFactories> ByEngine = [];
 
-    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat;
+    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers;
 
     public ScriptFactories(ScriptEngine engine)
     {
@@ -40,6 +47,7 @@ internal sealed class ScriptFactories
         _view = Get(table, "view");
         _slice = Get(table, "slice");
         _concat = Get(table, "concat");
+        _numbers = Get(table, "numbers");
         ByEngine.AddOrUpdate(engine, this);
     }
 
@@ -81,6 +89,12 @@ internal sealed class ScriptFactories
 
     /// <summary>A new <c>Uint8Array</c> with the bytes of <paramref name="first"/> and then those of <paramref name="second"/>.</summary>
     public ITypedArray<byte> Concat(ITypedArray<byte> first, ITypedArray<byte> second) => (ITypedArray<byte>)_concat.InvokeAsFunction(first, second);
+
+    /// <summary>
+    /// A function of no arguments that calls <paramref name="function"/> with the first
+    /// <paramref name="count"/> numbers of <paramref name="arguments"/>, read at the moment of the call.
+    /// </summary>
+    public ScriptObject NumberCall(ScriptObject function, CallArguments arguments, int count) => (ScriptObject)_numbers.InvokeAsFunction(function, arguments, count);
 
     /// <summary>A new <c>Uint8Array</c> of <paramref name="length"/> zero bytes.</summary>
     public ITypedArray<byte> Zeros(int length) => (ITypedArray<byte>)_bytes.InvokeAsFunction(length);

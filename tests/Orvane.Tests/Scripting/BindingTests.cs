@@ -45,6 +45,19 @@ public sealed class BindingTests : IDisposable
         Assert.Same(Calc.Last, Calc.Keep(Calc.Last!));
     }
 
+    // Types are bound when a script first reaches them; the namespaces must look the same before and after.
+    [Fact]
+    public void TypesBoundOnFirstUseKeepTheirNamesAndIdentity()
+    {
+        Assert.Equal("Calc,LoudCalc|true|true|function", _scripts.Eval("""
+            const before = Object.keys(CS.Scripted).filter((k) => k.endsWith('Calc')).join(',');
+            const made = new CS.Scripted.LoudCalc();
+            [before, CS.Scripted.Calc.Keep(made) === made && CS.Scripted.LoudCalc === CS.Scripted.LoudCalc,
+              made.Name === 'loud', typeof CS.Scripted.Calc].join('|')
+            """));
+        Assert.Equal("replaced|true", _scripts.Eval("CS.Scripted.PlayState = 'replaced'; [CS.Scripted.PlayState, 'PlayState' in CS.Scripted].join('|')"));
+    }
+
     [Fact]
     public void ListsAndDictionariesCrossByReference()
     {

@@ -85,6 +85,26 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Equal(1, _scripts.Eval("globalThis.runs"));
     }
 
+    // Number-only callbacks take their arguments through a shared scratch; a call made from inside
+    // another must not see the outer call's numbers, and the frame's calls must stay cheap.
+    [Fact]
+    public void NumberCallbacksGetTheirOwnArgumentsAndAllocateLittle()
+    {
+        var callbacks = _scripts.Environment.Callbacks;
+        var inner = callbacks.Get<Action<float>>((Microsoft.ClearScript.ScriptObject)_scripts.Eval("globalThis.seen = []; (x) => { seen.push(x); }")!);
+        var outer = callbacks.Get<Func<int, double, Scripted.PlayState, double>>((Microsoft.ClearScript.ScriptObject)_scripts.Eval(
+            "(a, b, state) => { CS.Scripted.Calc.Call((n) => { seen.push(n); return ''; }); seen.push(a, b, state); return a * 10 + b + state; }")!);
+        inner(0.5f);
+        Assert.Equal(32.5, outer(3, 0.5, Scripted.PlayState.Running));
+        Assert.Equal("0.5,7,3,0.5,2", _scripts.Eval("seen.join()"));
+
+        for (var i = 0; i < 100; i++) inner(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1_000; i++) inner(i);
+        var perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 1_000.0;
+        Assert.True(perCall < 300, $"{perCall:F0} bytes per call");
+    }
+
     [Fact]
     public void DisposeFromInsideAScriptEndsTheScriptsSafely()
     {

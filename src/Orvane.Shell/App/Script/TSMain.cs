@@ -54,6 +54,12 @@ public sealed class TSMain : IAllUpdatable
     /// <summary>True while the environment exists and has not been disposed.</summary>
     public bool IsRunning => _jsEnv is { IsDisposed: false };
 
+    // What goes under CS: the shell's marked members, and through them the engine's.
+    private static readonly System.Reflection.Assembly[] Bindings = [typeof(TSMain).Assembly];
+
+    /// <summary>Starts, off the main thread, the script environment's work that needs no script, so that it overlaps start-up.</summary>
+    public static void Prepare() => ScriptEnvironment.Prepare(Bindings);
+
     private static List<string> BootstrapModules() => [.. BootstrapNames.Select(name => BootstrapFolder + name + ".mjs")];
 
     private static GameSettings Settings => GameSettings.Inst ?? throw new InvalidOperationException("The script host needs the published build settings.");
@@ -71,7 +77,7 @@ public sealed class TSMain : IAllUpdatable
         var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
         PrepareMJS();
         var port = Settings.UseDevJS ? Settings.PuertsDebugPort : -1;
-        _jsEnv = new ScriptEnvironment(new MyTSLoader(), [typeof(TSMain).Assembly], port);
+        _jsEnv = new ScriptEnvironment(new MyTSLoader(), Bindings, port);
         HookActions(_jsEnv.Callbacks);
         _jsEnv.RunModule(ModuleLoaderModule);
         _jsEnv.RunModule(ModuleSystemModule);
