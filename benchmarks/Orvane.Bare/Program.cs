@@ -23,27 +23,31 @@ public static unsafe class Program
 
     /// <summary>
     /// What the sample's main script reads of the shell, as plain script objects: a log, the frame
-    /// handlers, ticking, events that never fire, settings, an asset that is not there, and a fight
-    /// scene and map that never load.
+    /// handlers, ticking, events that never fire and settings. Anything else it reaches is a
+    /// do-nothing stand-in that can be read, called and awaited, so that the script's top level runs
+    /// to its end whatever it names; the fight scene it asks for never loads.
     /// </summary>
     private const string StandIn = """
         globalThis.__ticking = false;
-        globalThis.CS = {
-          CallTS: {},
+        const anything = new Proxy(function () {}, {
+          get: (target, key) => (key === "then" || typeof key === "symbol" ? undefined : anything),
+          apply: () => anything,
+          construct: () => anything,
+        });
+        const lenient = (value) => value !== null && (typeof value === "object" || typeof value === "function")
+          ? new Proxy(value, { get: (target, key) => (key in target ? lenient(target[key]) : typeof key === "symbol" ? undefined : anything) })
+          : value;
+        const callTS = {};
+        globalThis.CS = lenient({
+          CallTS: callTS,
           Log: { LogInfo: (text) => __print("info: " + text), LogWarning: (text) => __print("warning: " + text) },
           TSMain: { Inst: { StartTick: () => { globalThis.__ticking = true; } } },
           EventCenter: { Bind: () => {} },
           GameSettings: { Inst: { Ver: "1.0.0" }, DEV: true },
           AssetMgr: { Inst: { LoadTextAssetAsync: async () => null } },
-          GameConfig: { ConfigUtility: { DecodeBase64: (text) => text, ParseInt: (text) => parseInt(text, 10) } },
-          FightMgr: { Inst: { Init: () => {} } },
-          FightEvent: {
-            ON_MAP_LOADING_PROGRESS_CHANGED: "ON_MAP_LOADING_PROGRESS_CHANGED", ON_FIGHT_SCENE_LOAD_COMPLETE: "ON_FIGHT_SCENE_LOAD_COMPLETE",
-            ClickCellDown: "ClickCellDown", ClickCellUp: "ClickCellUp", LongTapCell: "LongTapCell",
-          },
           UI_GameStartView: { gameStartView: null },
-          GameMap: { MapMgr: { Inst: {} } },
-        };
+        });
+        globalThis.__callTS = callTS;
         """;
 
     public static int Main(string[] args)
@@ -80,7 +84,7 @@ public static unsafe class Program
         engine.Script.__print = new Action<string>(Console.WriteLine);
         engine.Execute(StandIn);
         engine.Execute(new DocumentInfo(Path.GetFileName(script)) { Category = ModuleCategory.Standard }, File.ReadAllText(script));
-        var callTS = (ScriptObject)engine.Evaluate("CS.CallTS");
+        var callTS = (ScriptObject)engine.Evaluate("__callTS");
 
         var clock = Stopwatch.StartNew();
         var scripted = false;

@@ -29,8 +29,9 @@ public sealed class FontAtlas
     {
         _font = font;
         PixelSize = pixelSize;
-        // Room for a few hundred glyphs a page at any size.
-        _pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 20)), 256, 2048);
+        // Room for some sixty glyphs a page at any size: a page costs its area twice (here and in the
+        // display's copy), and most text draws few distinct glyphs, so pages start small and more follow.
+        _pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 8)), 256, 2048);
     }
 
     public int PixelSize { get; }
