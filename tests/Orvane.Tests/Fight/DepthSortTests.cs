@@ -43,9 +43,9 @@ public sealed class DepthSortTests : IDisposable
     [MemberData(nameof(Pairs))]
     public void TheComparisonPutsEachPairInDrawingOrder(string objects, string expected)
     {
-        foreach (var spec in objects.Split(", "))
+        foreach (var entry in objects.Split(", "))
         {
-            var p = spec.Split(' ');
+            var p = entry.Split(' ');
             Add(p[0], Enum.Parse<DynamicSortDisplayObjectType>(p[1]), float.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture), float.Parse(p[3], System.Globalization.CultureInfo.InvariantCulture));
         }
 
