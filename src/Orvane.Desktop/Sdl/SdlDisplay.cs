@@ -15,6 +15,7 @@ public sealed unsafe class SdlDisplay : IDisplay, IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_Renderer* _renderer;
     private readonly SdlTextures _textures;
+    private readonly delegate* unmanaged<void> _finishFrame;
     private DrawList? _last;
 
     static SdlDisplay()
@@ -24,12 +25,17 @@ public sealed unsafe class SdlDisplay : IDisplay, IDisposable
             throw new InvalidOperationException("The engine's vertex no longer matches SDL's vertex layout.");
     }
 
-    internal SdlDisplay(SDL_Window* window, SDL_Renderer* renderer)
+    internal SdlDisplay(SDL_Window* window, SDL_Renderer* renderer, bool offScreen)
     {
         _window = window;
         _renderer = renderer;
         _textures = new SdlTextures(renderer);
         RendererName = SDL_GetRendererName(renderer) ?? "unknown";
+        // A swap to a window waits for the frame, but presenting to an off-screen surface is no
+        // swap at all: GL would bin frame upon frame unrasterized, holding their memory, and run
+        // behind what the client thinks it shows. Off screen each frame is finished as it is presented.
+        if (offScreen && RendererName == "opengl")
+            _finishFrame = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
     }
 
     /// <summary>The SDL renderer in use: "opengl", or "software" where there is no GL.</summary>
@@ -55,6 +61,7 @@ public sealed unsafe class SdlDisplay : IDisplay, IDisposable
     {
         Render(list);
         SDL_RenderPresent(_renderer);
+        if (_finishFrame is not null) _finishFrame();
         _textures.EndFrame();
         _last = list;
     }

@@ -18,11 +18,11 @@ public sealed unsafe class SdlPlatform : IPlatform, IDisposable
     private SDL_Renderer* _renderer;
     private volatile bool _quitRequested;
 
-    private SdlPlatform(SDL_Window* window, SDL_Renderer* renderer, AudioOutput? audio)
+    private SdlPlatform(SDL_Window* window, SDL_Renderer* renderer, AudioOutput? audio, bool offScreen)
     {
         _window = window;
         _renderer = renderer;
-        Display = new SdlDisplay(window, renderer);
+        Display = new SdlDisplay(window, renderer, offScreen);
         Audio = audio;
     }
 
@@ -47,7 +47,7 @@ public sealed unsafe class SdlPlatform : IPlatform, IDisposable
             var flags = options.Headless ? 0 : WindowFlags;
             CreateWindowAndRenderer(options, size, flags, out var window, out var renderer);
             var audio = options.Audio ? AudioOutput.Open(silent: options.Headless) : null;
-            var platform = new SdlPlatform(window, renderer, audio);
+            var platform = new SdlPlatform(window, renderer, audio, options.Headless);
             EngineLog.Info($"Display: {SDL_GetCurrentVideoDriver()} video, {platform.Display.RendererName} renderer, "
                 + $"{platform.Display.PixelWidth}×{platform.Display.PixelHeight} pixels; sound: {audio?.Driver ?? "none"}.");
             return platform;
