@@ -98,6 +98,13 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Equal("ef,bf,bd,61", _scripts.Eval("Array.from(new TextEncoder().encode('\\ud800a'), (b) => b.toString(16)).join()"));
 
     [Fact]
+    public void ConsoleLogsValuesThatJsonCannotWrite()
+    {
+        Assert.Equal(Microsoft.ClearScript.Undefined.Value, _scripts.Eval("const loop = { name: 'loop' }; loop.self = loop; console.log('values', loop, 12n)"));
+        Assert.Contains(_scripts.Engine.Log, e => e.Kind == LogKind.Log && e.Message == "values [object Object] 12n");
+    }
+
+    [Fact]
     public void SharedModulesRunOnce()
     {
         _scripts.Source.Modules["Game/shared.mjs"] = "globalThis.runs = (globalThis.runs ?? 0) + 1; export const x = 1;";
