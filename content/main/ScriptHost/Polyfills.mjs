@@ -6,7 +6,9 @@ class Utf8Encoder {
   encode(text = "") {
     const bytes = [];
     for (const char of String(text)) {
-      const c = char.codePointAt(0);
+      let c = char.codePointAt(0);
+      // A lone surrogate has no UTF-8 form; it is written as the replacement character.
+      if (c >= 0xd800 && c <= 0xdfff) c = 0xfffd;
       if (c < 0x80) bytes.push(c);
       else if (c < 0x800) bytes.push(0xc0 | (c >> 6), 0x80 | (c & 63));
       else if (c < 0x10000) bytes.push(0xe0 | (c >> 12), 0x80 | ((c >> 6) & 63), 0x80 | (c & 63));
@@ -16,6 +18,8 @@ class Utf8Encoder {
   }
 }
 
+// Bytes that are no UTF-8 (a stray or missing continuation, an overlong form, a surrogate, a code
+// point past U+10FFFF) become one U+FFFD for each broken sequence, as a non-fatal decoder does.
 class Utf8Decoder {
   get encoding() { return "utf-8"; }
   decode(input = new Uint8Array(0)) {
@@ -23,9 +27,27 @@ class Utf8Decoder {
     let text = "";
     for (let i = 0; i < bytes.length;) {
       const b = bytes[i];
-      const size = b < 0x80 ? 1 : b >= 0xf0 ? 4 : b >= 0xe0 ? 3 : b >= 0xc0 ? 2 : 1;
-      let c = size === 1 ? (b < 0x80 ? b : 0xfffd) : b & (0xff >> (size + 1));
-      for (let k = 1; k < size; k++) c = (c << 6) | (bytes[i + k] & 63);
+      if (b < 0x80) {
+        text += String.fromCharCode(b);
+        i++;
+        continue;
+      }
+      const size = b >= 0xc2 && b <= 0xdf ? 2 : b >= 0xe0 && b <= 0xef ? 3 : b >= 0xf0 && b <= 0xf4 ? 4 : 0;
+      // The second byte's range is what rules out overlong forms, surrogates and code points past U+10FFFF.
+      const low = b === 0xe0 ? 0xa0 : b === 0xf0 ? 0x90 : 0x80;
+      const high = b === 0xed ? 0x9f : b === 0xf4 ? 0x8f : 0xbf;
+      let c = b & (0x7f >> size);
+      let k = 1;
+      for (; k < size; k++) {
+        const next = bytes[i + k];
+        if (next === undefined || next < (k === 1 ? low : 0x80) || next > (k === 1 ? high : 0xbf)) break;
+        c = (c << 6) | (next & 63);
+      }
+      if (size === 0 || k < size) {
+        text += "\ufffd";
+        i += k;
+        continue;
+      }
       text += String.fromCodePoint(c);
       i += size;
     }

@@ -76,6 +76,34 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Contains(_scripts.Engine.Log, e => e.Kind == LogKind.Warning && e.Message == "careful {\"n\":1}");
     }
 
+    // Bytes from outside need not be UTF-8: each broken sequence reads as one U+FFFD and decoding goes on.
+    [Theory]
+    [InlineData("61 f8 62", "61 fffd 62")]
+    [InlineData("f7 bf bf bf", "fffd fffd fffd fffd")]
+    [InlineData("f4 90 80 80", "fffd fffd fffd fffd")]
+    [InlineData("e4 b8", "fffd")]
+    [InlineData("ed a0 80", "fffd fffd fffd")]
+    [InlineData("c0 af 41", "fffd fffd 41")]
+    [InlineData("e4 b8 41 e5 9c b0", "fffd 41 5730")]
+    [InlineData("f0 9f 98 80", "1f600")]
+    public void MalformedUtf8DecodesToReplacementCharacters(string bytes, string codePoints)
+    {
+        var input = string.Join(",", bytes.Split(' ').Select(b => "0x" + b));
+        Assert.Equal(codePoints, _scripts.Eval(
+            $"Array.from(new TextDecoder().decode(new Uint8Array([{input}])), (c) => c.codePointAt(0).toString(16)).join(' ')"));
+    }
+
+    [Fact]
+    public void ALoneSurrogateEncodesAsTheReplacementCharacter() =>
+        Assert.Equal("ef,bf,bd,61", _scripts.Eval("Array.from(new TextEncoder().encode('\\ud800a'), (b) => b.toString(16)).join()"));
+
+    [Fact]
+    public void ConsoleLogsValuesThatJsonCannotWrite()
+    {
+        Assert.Equal(Microsoft.ClearScript.Undefined.Value, _scripts.Eval("const loop = { name: 'loop' }; loop.self = loop; console.log('values', loop, 12n)"));
+        Assert.Contains(_scripts.Engine.Log, e => e.Kind == LogKind.Log && e.Message == "values [object Object] 12n");
+    }
+
     [Fact]
     public void SharedModulesRunOnce()
     {
