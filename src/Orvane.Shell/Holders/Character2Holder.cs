@@ -89,6 +89,8 @@ public class Character2Holder : AbstractGameObjectHolder
         if (GameObject is not { Exists: true }) return false;
         Recycled = false;
         if (!await _skeleton.InitSpine(SkeletonSetup.WorldCharacter, fileID, Lease()).ConfigureAwait(true)) return false;
+        // The titles of an earlier set-up would otherwise stay on the instance, owned by no one.
+        TitleStack<CommonSFHolder2>.RecycleAll(TitleHolders);
         TitleHolders = [];
         _skeleton.ForgetAni();
         return true;

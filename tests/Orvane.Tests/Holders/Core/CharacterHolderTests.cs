@@ -218,6 +218,32 @@ public sealed class CharacterHolderTests : IDisposable
     }
 
     [Fact]
+    public void ASecondSetUpOrEffectGivesBackTheChildHoldersItReplaces()
+    {
+        var holder = SetUp();
+        Assert.True(_fixture.Await(holder.SetTitle([Title])));
+        var title = holder.TitleHolders![0]!;
+        Assert.True(_fixture.Await(holder.InitEffSpine(Slash)));
+        var effect = holder.EffSpineHolder!;
+
+        Assert.True(_fixture.Await(holder.InitSpine(Monster)));
+        Assert.True(_fixture.Await(holder.InitEffSpine(Slash)));
+
+        // Left unowned, they would stay on the instance and show on its next owner.
+        Assert.Empty(holder.TitleHolders!);
+        Assert.NotSame(effect, holder.EffSpineHolder);
+        Assert.All(new AbstractGameObjectHolder[] { title, effect }, replaced => Assert.True(replaced.Recycled));
+        Assert.Same(holder.Transform, holder.EffSpineHolder!.Parent);
+
+        // Of two overlapping calls the later one's effect stays; the earlier one's is given back.
+        var earlier = holder.InitEffSpine(Slash);
+        var later = holder.InitEffSpine(Slash);
+        Assert.False(_fixture.Await(earlier));
+        Assert.True(_fixture.Await(later));
+        Assert.False(holder.EffSpineHolder!.GameObjectInvalid);
+    }
+
+    [Fact]
     public void DressUpCopiesTheOutfitAndARestoreGoesBackToBeforeTheFirstChange()
     {
         var holder = SetUp();
