@@ -176,7 +176,7 @@ public class Character2Holder : AbstractGameObjectHolder
     [Script] public void ClearCustomSpines() => CustomSpineSet<CommonSpine2Holder>.ClearAll(CustomSpineDataDict);
 
     [Script]
-    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => Task.FromResult(_skeleton.ChangeSlot(aniClipID));
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => _skeleton.ChangeSlotTask(aniClipID);
 
     [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
 

@@ -267,7 +267,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     /// <summary>Dresses the character in outfit <paramref name="aniClipID"/>; it completes before it returns.</summary>
     [Script]
-    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => Task.FromResult(_skeleton.ChangeSlot(aniClipID));
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => _skeleton.ChangeSlotTask(aniClipID);
 
     [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
 

@@ -244,6 +244,17 @@ public sealed class CharacterHolderTests : IDisposable
     }
 
     [Fact]
+    public void ADressUpThatRaisesFailsItsTaskForBothCharacters()
+    {
+        var screen = SetUp();
+        var world = _fixture.Await(Character2Holder.Create());
+        Assert.True(_fixture.Await(world.InitSpine(Hero)));
+        // Outfit 77 has no row: the error belongs to the awaited result, not to the call.
+        var tasks = new[] { screen.ChangeSlot(77, null), world.ChangeSlot(77, null) };
+        Assert.All(tasks, t => Assert.IsType<NullReferenceException>(t.Exception?.InnerException));
+    }
+
+    [Fact]
     public void DressUpCopiesTheOutfitAndARestoreGoesBackToBeforeTheFirstChange()
     {
         var holder = SetUp();
