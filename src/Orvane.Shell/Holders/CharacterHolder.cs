@@ -240,12 +240,15 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
         UpdatableMgr.Inst.TryOn(this);
     }
 
-    /// <summary>Ends the shake with the character back on its origin.</summary>
+    /// <summary>
+    /// Ends the shake with the character back on its origin. With no shake running the character stays
+    /// where it is: an origin left from an earlier shake, or none at all, is no place to send it.
+    /// </summary>
     [Script]
     public void StopHitShake()
     {
+        if (_hitShaking) RootRect.AnchoredPosition = _hitShakeOriginPosition;
         _hitShaking = false;
-        RootRect.AnchoredPosition = _hitShakeOriginPosition;
         UpdatableMgr.Inst.TryOff(this);
     }
 

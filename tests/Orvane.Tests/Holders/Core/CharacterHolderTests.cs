@@ -322,5 +322,21 @@ public sealed class CharacterHolderTests : IDisposable
         Assert.Equal(new Vector2(5, 7), holder.GetPos());
     }
 
+    [Fact]
+    public void StoppingAShakeThatIsNotRunningLeavesTheCharacterWhereItStands()
+    {
+        _fixture.LoadSecondScene();
+        var holder = SetUp();
+        holder.SetPos(5, 7);
+        holder.StopHitShake();
+        Assert.Equal(new Vector2(5, 7), holder.GetPos());
+
+        holder.DoHitShake(true);
+        for (var i = 0; i < 40; i++) UpdatableMgr.Inst.Update(0.05f);
+        holder.SetPos(-3, 2);
+        holder.StopHitShake();
+        Assert.Equal(new Vector2(-3, 2), holder.GetPos());
+    }
+
     public void Dispose() => _fixture.Dispose();
 }
