@@ -89,6 +89,8 @@ public class Character2Holder : AbstractGameObjectHolder
         if (GameObject is not { Exists: true }) return false;
         Recycled = false;
         if (!await _skeleton.InitSpine(SkeletonSetup.WorldCharacter, fileID, Lease()).ConfigureAwait(true)) return false;
+        // The titles of an earlier set-up would otherwise stay on the instance, owned by no one.
+        TitleStack<CommonSFHolder2>.RecycleAll(TitleHolders);
         TitleHolders = [];
         _skeleton.ForgetAni();
         return true;
@@ -174,7 +176,7 @@ public class Character2Holder : AbstractGameObjectHolder
     [Script] public void ClearCustomSpines() => CustomSpineSet<CommonSpine2Holder>.ClearAll(CustomSpineDataDict);
 
     [Script]
-    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => Task.FromResult(_skeleton.ChangeSlot(aniClipID));
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => _skeleton.ChangeSlotTask(aniClipID);
 
     [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
 

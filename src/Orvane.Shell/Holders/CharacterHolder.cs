@@ -116,30 +116,22 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
         if (graph is not null) HostIn(graph);
         if (!await _skeleton.InitSpine(SkeletonSetup.ScreenCharacter, fileID, Lease()).ConfigureAwait(true)) return false;
         if (_skeleton.Row!.AutoPlay) PlayAni((int)SpineAniType.Default, 1, true, false);
+        // The titles of an earlier set-up would otherwise stay on the instance, owned by no one.
+        TitleStack<CommonSFHolder>.RecycleAll(TitleHolders);
         TitleHolders = [];
         _skeleton.ForgetAni();
         return true;
     }
 
     /// <summary>
-    /// Makes the effect skeleton of row <paramref name="fileID"/> and puts it under the character. False
-    /// when there is no row, when its skeleton does not load, or when this holder lapsed meanwhile.
+    /// Makes the effect skeleton of row <paramref name="fileID"/> and puts it under the character, in
+    /// place of any earlier one. False when there is no row, when its skeleton does not load, or when
+    /// this holder lapsed meanwhile.
     /// </summary>
     [Script]
-    public async Task<bool> InitEffSpine(int fileID)
-    {
-        _effSpineFileConfig = ConfigMgr.SpineFileConfig.Get(fileID);
-        if (_effSpineFileConfig is null) return false;
-        var lease = Lease();
-        var holder = await CreateChild(CommonSpineHolder.Create(), lease).ConfigureAwait(true);
-        if (holder is null) return false;
-        // A holder already there is replaced and no longer owned.
-        EffSpineHolder = holder;
-        var loaded = await holder.InitSpine(fileID).ConfigureAwait(true);
-        if (!lease.IsCurrent) return false;
-        holder.Parent = Root;
-        return loaded;
-    }
+    public Task<bool> InitEffSpine(int fileID) =>
+        CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row,
+            child => EffSpineHolder = CommonSpineHolder.ReplaceEffect(EffSpineHolder, child), () => Root);
 
     [Script] public bool SkeletonValid() => _skeleton.Valid(Recycled);
 
@@ -248,12 +240,15 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
         UpdatableMgr.Inst.TryOn(this);
     }
 
-    /// <summary>Ends the shake with the character back on its origin.</summary>
+    /// <summary>
+    /// Ends the shake with the character back on its origin. With no shake running the character stays
+    /// where it is: an origin left from an earlier shake, or none at all, is no place to send it.
+    /// </summary>
     [Script]
     public void StopHitShake()
     {
+        if (_hitShaking) RootRect.AnchoredPosition = _hitShakeOriginPosition;
         _hitShaking = false;
-        RootRect.AnchoredPosition = _hitShakeOriginPosition;
         UpdatableMgr.Inst.TryOff(this);
     }
 
@@ -275,7 +270,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     /// <summary>Dresses the character in outfit <paramref name="aniClipID"/>; it completes before it returns.</summary>
     [Script]
-    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => Task.FromResult(_skeleton.ChangeSlot(aniClipID));
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => _skeleton.ChangeSlotTask(aniClipID);
 
     [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
 

@@ -145,6 +145,19 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
         return true;
     }
 
+    /// <summary>The dress-up as the awaitable the scripts get: done before it returns, and an error it raises fails the task.</summary>
+    public Task<bool> ChangeSlotTask(int aniClipID)
+    {
+        try
+        {
+            return Task.FromResult(ChangeSlot(aniClipID));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
+    }
+
     /// <summary>Gives every dressed part, or the one <paramref name="part"/>, back the attachment it had before its first dress-up.</summary>
     public void RestoreSourceSlot(int part)
     {

@@ -66,6 +66,17 @@ public sealed class Character2HolderTests : IDisposable
     }
 
     [Fact]
+    public void ASecondSetUpGivesBackTheTitlesOfTheFirst()
+    {
+        var holder = SetUp();
+        Assert.True(_fixture.Await(holder.SetTitle([2, 2])));
+        var titles = holder.TitleHolders!.ToArray();
+        Assert.True(_fixture.Await(holder.InitSpine(2001)));
+        Assert.Empty(holder.TitleHolders!);
+        Assert.All(titles, t => Assert.True(t!.Recycled));
+    }
+
+    [Fact]
     public void SortOrdersRunThroughTheSkeletonsThenTheTitles()
     {
         SortingLayers.Set("Default", "Floor", "Ground", "Units", "Effects", "Top");

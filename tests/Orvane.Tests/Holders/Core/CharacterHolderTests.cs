@@ -218,6 +218,43 @@ public sealed class CharacterHolderTests : IDisposable
     }
 
     [Fact]
+    public void ASecondSetUpOrEffectGivesBackTheChildHoldersItReplaces()
+    {
+        var holder = SetUp();
+        Assert.True(_fixture.Await(holder.SetTitle([Title])));
+        var title = holder.TitleHolders![0]!;
+        Assert.True(_fixture.Await(holder.InitEffSpine(Slash)));
+        var effect = holder.EffSpineHolder!;
+
+        Assert.True(_fixture.Await(holder.InitSpine(Monster)));
+        Assert.True(_fixture.Await(holder.InitEffSpine(Slash)));
+
+        // Left unowned, they would stay on the instance and show on its next owner.
+        Assert.Empty(holder.TitleHolders!);
+        Assert.NotSame(effect, holder.EffSpineHolder);
+        Assert.All(new AbstractGameObjectHolder[] { title, effect }, replaced => Assert.True(replaced.Recycled));
+        Assert.Same(holder.Transform, holder.EffSpineHolder!.Parent);
+
+        // Of two overlapping calls the later one's effect stays; the earlier one's is given back.
+        var earlier = holder.InitEffSpine(Slash);
+        var later = holder.InitEffSpine(Slash);
+        Assert.False(_fixture.Await(earlier));
+        Assert.True(_fixture.Await(later));
+        Assert.False(holder.EffSpineHolder!.GameObjectInvalid);
+    }
+
+    [Fact]
+    public void ADressUpThatRaisesFailsItsTaskForBothCharacters()
+    {
+        var screen = SetUp();
+        var world = _fixture.Await(Character2Holder.Create());
+        Assert.True(_fixture.Await(world.InitSpine(Hero)));
+        // Outfit 77 has no row: the error belongs to the awaited result, not to the call.
+        var tasks = new[] { screen.ChangeSlot(77, null), world.ChangeSlot(77, null) };
+        Assert.All(tasks, t => Assert.IsType<NullReferenceException>(t.Exception?.InnerException));
+    }
+
+    [Fact]
     public void DressUpCopiesTheOutfitAndARestoreGoesBackToBeforeTheFirstChange()
     {
         var holder = SetUp();
@@ -283,6 +320,22 @@ public sealed class CharacterHolderTests : IDisposable
         Assert.Equal(5 + 2 * curve.Evaluate(0.05f), holder.GetPos().X, 4);
         for (var i = 0; i < 20; i++) UpdatableMgr.Inst.Update(0.05f);
         Assert.Equal(new Vector2(5, 7), holder.GetPos());
+    }
+
+    [Fact]
+    public void StoppingAShakeThatIsNotRunningLeavesTheCharacterWhereItStands()
+    {
+        _fixture.LoadSecondScene();
+        var holder = SetUp();
+        holder.SetPos(5, 7);
+        holder.StopHitShake();
+        Assert.Equal(new Vector2(5, 7), holder.GetPos());
+
+        holder.DoHitShake(true);
+        for (var i = 0; i < 40; i++) UpdatableMgr.Inst.Update(0.05f);
+        holder.SetPos(-3, 2);
+        holder.StopHitShake();
+        Assert.Equal(new Vector2(-3, 2), holder.GetPos());
     }
 
     public void Dispose() => _fixture.Dispose();

@@ -49,15 +49,18 @@ public sealed class CharacterScriptTests : IDisposable
     [Fact]
     public void AScriptPlacesSortsAndDressesAWorldCharacter()
     {
-        Assert.Equal("true|1.5,-2|true|false|10", Run("""
+        Assert.Equal("true|1.5,-2|true|true|false|10", Run("""
             const h = await CS.Character2Holder.Create();
             const ok = await h.InitSpine(1001);
             h.SetPos(1.5, -2);
             const pos = h.GetPos();
             const dressed = await h.ChangeSlot(1, new CS.ChangeSlotCancelToken());
+            // An outfit without a row rejects the promise; the call itself returns.
+            const pending = h.ChangeSlot(77, null);
+            const rejected = await pending.then(() => false, () => true);
             h.RestoreSourceSlot(302);
             h.SetSortOrder(0, 10);
-            return [ok, `${pos.x},${pos.y}`, dressed, h.Recycled, h.GetSkeletonAnimation().SortingOrder].join('|');
+            return [ok, `${pos.x},${pos.y}`, dressed, rejected, h.Recycled, h.GetSkeletonAnimation().SortingOrder].join('|');
             """));
     }
 

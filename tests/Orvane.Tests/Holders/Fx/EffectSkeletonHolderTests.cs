@@ -208,7 +208,10 @@ public sealed class EffectSkeletonHolderTests : IDisposable
         Assert.Equal(0, rowless.CurrentAni);
 
         Assert.True(_fixture.Await(source.InitEffSpine(Aura)));
+        var replaced = source.EffSpineHolder!;
+        Assert.True(_fixture.Await(source.InitEffSpine(Aura)));
         var child = source.EffSpineHolder!;
+        Assert.True(replaced.Recycled);
         Assert.Same(source.Transform, child.Parent);
         source.Recycle();
         Assert.Equal((true, null, null), (child.Recycled, child.GameObject, source.EffSpineHolder));
