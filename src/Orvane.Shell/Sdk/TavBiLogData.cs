@@ -1,15 +1,22 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
-/// <summary>What every analytics record begins with: when it was made, by the local and the UTC clock.</summary>
+/// <summary>
+/// What every analytics record begins with: when it was made, by the local and the UTC clock. The
+/// service reads these fields first; the JSON writer would put a derived record's own fields ahead
+/// of them, so they carry an earlier place.
+/// </summary>
 public abstract class TavBiLogData
 {
-    public int log_time;
-    public int log_ymd;
-    public int log_ym;
-    public int hour;
-    public int minute;
-    public long event_time;
-    public string? ip = "0.0.0.0";
+    private const int Leading = -1;
+
+    [JsonPropertyOrder(Leading)] public int log_time;
+    [JsonPropertyOrder(Leading)] public int log_ymd;
+    [JsonPropertyOrder(Leading)] public int log_ym;
+    [JsonPropertyOrder(Leading)] public int hour;
+    [JsonPropertyOrder(Leading)] public int minute;
+    [JsonPropertyOrder(Leading)] public long event_time;
+    [JsonPropertyOrder(Leading)] public string? ip = "0.0.0.0";
 
     /// <summary>Stamps the record: <paramref name="logTime"/> is the envelope's time; each local part is its own reading of the clock.</summary>
     public void Stamp(int logTime, long eventTimeMs)

@@ -66,6 +66,8 @@ public sealed class AnalyticsTests : IDisposable
         var timestamp = envelope.GetProperty("timestamp").GetInt32();
         Assert.Equal(Md5("Activation" + "kvermo" + timestamp.ToString(CultureInfo.InvariantCulture) + Key), envelope.GetProperty("signature").GetString());
         var record = Assert.Single(envelope.GetProperty("data").EnumerateArray());
+        Assert.Equal(["log_time", "log_ymd", "log_ym", "hour", "minute", "event_time", "ip", "udid", "mac", "imei", "idfa", "group_id", "platform_tag",
+            "channel_id", "sub_channel_id", "is_emulator", "app_channel", "app_version", "udid_random"], record.EnumerateObject().Select(p => p.Name));
         Assert.Equal(timestamp, record.GetProperty("log_time").GetInt32());
         Assert.Equal(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), record.GetProperty("log_ymd").GetInt32().ToString(CultureInfo.InvariantCulture));
         Assert.Equal(record.GetProperty("log_ymd").GetInt32() / 100, record.GetProperty("log_ym").GetInt32());
@@ -96,6 +98,9 @@ public sealed class AnalyticsTests : IDisposable
         Settle();
         var envelope = Assert.Single(_server.Envelopes);
         Assert.Equal("Load", envelope.GetProperty("event").GetString());
+        Assert.Equal(["log_time", "log_ymd", "log_ym", "hour", "minute", "event_time", "ip", "udid", "channel_id", "sub_channel_id", "app_channel",
+            "timezone_offset", "server", "role_id", "role_name", "role_level", "role_power", "total_pay", "account_id", "start_or_end", "size_total",
+            "version_start", "version_end", "time", "size_downloaded"], envelope.GetProperty("data")[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal([(1L, "1.0.1"), (2L, "1.0.1"), (1L, "1.0.2")],
             envelope.GetProperty("data").EnumerateArray().Select(r => (r.GetProperty("start_or_end").GetInt64(), r.GetProperty("version_end").GetString()!)));
         Assert.Equal("[]", Store.GetString(TavSDKMgr.TavVopBiEventCacheKey));
