@@ -126,9 +126,9 @@ public abstract class FrameHolder : FadingHolder
     {
         var animator = Animator;
         TakeDrawing(animator.SceneObject);
-        var row = ConfigMgr.SFAniFileConfig.Get(fileID, true)
-            ?? throw new InvalidOperationException($"There is no row {fileID} in SFAniFileConfig.");
-        SFAniFileConfig = row;
+        // The row is the last call's even when the table has none, so nothing reads the old clip's row after it.
+        var row = SFAniFileConfig = ConfigMgr.SFAniFileConfig.Get(fileID, true);
+        if (row is null) throw new InvalidOperationException($"There is no row {fileID} in SFAniFileConfig.");
         OnRow();
         var lease = Lease();
         var clip = await LoadClip(ClipFolder + row.File + ".anim").ConfigureAwait(true);

@@ -58,6 +58,18 @@ public sealed class FrameHolderTests : IDisposable
     }
 
     [Fact]
+    public void AMissingRowLeavesNoRowSoTheWorldHolderNoLongerSorts()
+    {
+        var holder = _fixture.Await(CommonSFHolder2.Create());
+        Assert.True(_fixture.Await(holder.InitSF(Hit)));
+        Assert.Throws<InvalidOperationException>(() => _fixture.Await(holder.InitSF(404)));
+        Assert.Null(holder.SFAniFileConfig);
+        var order = holder.SpriteRenderer!.SortingOrder;
+        holder.SetSortOrder(0, order + 5);
+        Assert.Equal(order, holder.SpriteRenderer.SortingOrder);
+    }
+
+    [Fact]
     public void AMissingRowOrAPlayCountIsAnError()
     {
         var holder = _fixture.Await(CommonSFHolder.Create());
