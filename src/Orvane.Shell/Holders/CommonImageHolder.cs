@@ -18,6 +18,9 @@ public sealed class CommonImageHolder : FadingHolder
 
     private SpineFileConfigItem? _effSpineFileConfig;
 
+    // The image's pivot as the instance came to this holder: the template's, since every holder before gave it back.
+    private Vector2 _foundPivot = new(0.5f, 0.5f);
+
     /// <summary>Child "public_Image_image": the image shown.</summary>
     [Script] public UiImage? imageImage;
 
@@ -153,7 +156,16 @@ public sealed class CommonImageHolder : FadingHolder
 
     [Script] public UiImage? GetImage() => imageImage;
 
-    /// <summary>Gives back the effect skeleton and leaves the pooled image as the template has it: no sprite, opaque, unmirrored.</summary>
+    public override void Start()
+    {
+        base.Start();
+        if (imageImage?.Transform is RectTransform image) _foundPivot = image.Pivot;
+    }
+
+    /// <summary>
+    /// Gives back the effect skeleton and leaves the pooled image as the template has it: no sprite,
+    /// opaque, unmirrored, on its own pivot (a cell's pivot would shift the next owner's image).
+    /// </summary>
     public override void OnRecycled()
     {
         base.OnRecycled();
@@ -165,6 +177,7 @@ public sealed class CommonImageHolder : FadingHolder
             image.Sprite = null;
             image.Color = Color.White;
             image.Transform.LocalScale = Vector3.One;
+            if (image.Transform is RectTransform rect) rect.Pivot = _foundPivot;
         }
     }
 }

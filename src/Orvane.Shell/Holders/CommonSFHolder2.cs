@@ -15,6 +15,9 @@ public sealed class CommonSFHolder2 : FrameHolder
     private SpriteRenderer? _spriteRenderer;
     private SpriteMaskInteraction _maskInteraction;
 
+    // The renderer's sorting as the instance came to this holder, given back when it is recycled.
+    private (string Layer, int Order) _foundSorting = (SortingLayers.Default, 0);
+
     public CommonSFHolder2() : base(GameObjectPath)
     {
     }
@@ -86,6 +89,21 @@ public sealed class CommonSFHolder2 : FrameHolder
         if (Recycled || SFAniFileConfig is null || _spriteRenderer is not { Exists: true } renderer) return;
         renderer.SortingLayerName = SortingLayers.NameOf(layerId);
         renderer.SortingOrder = orderStart;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        if (GetAnimator()?.GetComponent<SpriteRenderer>() is { } renderer) _foundSorting = (renderer.SortingLayerName, renderer.SortingOrder);
+    }
+
+    /// <summary>Also the sorting that <see cref="SetSortOrder"/> gave, so that the next owner draws where the template does.</summary>
+    public override void OnRecycled()
+    {
+        base.OnRecycled();
+        if (GetAnimator()?.GetComponent<SpriteRenderer>() is not { Exists: true } renderer) return;
+        renderer.SortingLayerName = _foundSorting.Layer;
+        renderer.SortingOrder = _foundSorting.Order;
     }
 
     protected override void TakeDrawing(SceneObject animatorObject) => _spriteRenderer = animatorObject.GetComponent<SpriteRenderer>();

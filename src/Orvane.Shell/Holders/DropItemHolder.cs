@@ -27,6 +27,9 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     private float _timeTotal;
     private bool _shakeEnabled;
     private UiImage? _imageShadow;
+
+    // The shadow's scale as the instance came to this holder, given back when it is recycled.
+    private Vector3 _shadowScale = Vector3.One;
     private UiText? _textName;
 
     public DropItemHolder()
@@ -63,6 +66,7 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         FindTransform(NameBackground)?.SceneObject.SetActive(false);
         _show.Clear();
         _show2.Clear();
+        if (_imageShadow is { } shadow) _shadowScale = shadow.Transform.LocalScale;
     }
 
     /// <summary>
@@ -158,12 +162,13 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         }
     }
 
-    /// <summary>Stops the bob and gives the icon holder back to its pool, detached from this item.</summary>
+    /// <summary>Stops the bob, puts the shadow back at rest and gives the icon holder back to its pool, detached from this item.</summary>
     [Script]
     public override void OnRecycled()
     {
         base.OnRecycled();
         UpdatableMgr.Inst.TryOff(this);
+        if (_imageShadow is { Exists: true } shadow) shadow.Transform.LocalScale = _shadowScale;
         RecycleChild(_assetIconHolder, true);
         _assetIconHolder = null;
         _iconCreating = null;

@@ -24,6 +24,9 @@ public abstract class FrameHolder : FadingHolder
 
     private GOHolderOverOption _playOverOption;
 
+    // The clip's scale as the instance came to this holder: the template's, since every holder before gave it back.
+    private Vector3 _foundScale = Vector3.One;
+
     protected FrameHolder(string templatePath) : base(templatePath)
     {
     }
@@ -126,9 +129,9 @@ public abstract class FrameHolder : FadingHolder
     {
         var animator = Animator;
         TakeDrawing(animator.SceneObject);
-        var row = ConfigMgr.SFAniFileConfig.Get(fileID, true)
-            ?? throw new InvalidOperationException($"There is no row {fileID} in SFAniFileConfig.");
-        SFAniFileConfig = row;
+        // The row is the last call's even when the table has none, so nothing reads the old clip's row after it.
+        var row = SFAniFileConfig = ConfigMgr.SFAniFileConfig.Get(fileID, true);
+        if (row is null) throw new InvalidOperationException($"There is no row {fileID} in SFAniFileConfig.");
         OnRow();
         var lease = Lease();
         var clip = await LoadClip(ClipFolder + row.File + ".anim").ConfigureAwait(true);
@@ -163,11 +166,23 @@ public abstract class FrameHolder : FadingHolder
     {
     }
 
-    /// <summary>The pooled instance keeps nothing of its last clip: its frame, its fade and its override.</summary>
+    public override void Start()
+    {
+        base.Start();
+        if (_animatorAnimator is { } animator) _foundScale = animator.Transform.LocalScale;
+    }
+
+    /// <summary>The pooled instance keeps nothing of its last clip: its frame, its fade, its scale and its override.</summary>
     public override void OnRecycled()
     {
         base.OnRecycled();
-        if (_animatorAnimator is { Exists: true } animator && animator.Controller is OverrideController overrides) overrides[PlaceholderClip] = null;
+        if (_animatorAnimator is { Exists: true } animator)
+        {
+            if (animator.Controller is OverrideController overrides) overrides[PlaceholderClip] = null;
+            // A scale-in cut short would otherwise leave the next owner's clip at scale 0.
+            animator.Transform.LocalScale = _foundScale;
+        }
+
         Alpha = 1;
         ClearSprite();
     }

@@ -58,6 +58,18 @@ public sealed class FrameHolderTests : IDisposable
     }
 
     [Fact]
+    public void AMissingRowLeavesNoRowSoTheWorldHolderNoLongerSorts()
+    {
+        var holder = _fixture.Await(CommonSFHolder2.Create());
+        Assert.True(_fixture.Await(holder.InitSF(Hit)));
+        Assert.Throws<InvalidOperationException>(() => _fixture.Await(holder.InitSF(404)));
+        Assert.Null(holder.SFAniFileConfig);
+        var order = holder.SpriteRenderer!.SortingOrder;
+        holder.SetSortOrder(0, order + 5);
+        Assert.Equal(order, holder.SpriteRenderer.SortingOrder);
+    }
+
+    [Fact]
     public void AMissingRowOrAPlayCountIsAnError()
     {
         var holder = _fixture.Await(CommonSFHolder.Create());
@@ -140,6 +152,24 @@ public sealed class FrameHolderTests : IDisposable
     }
 
     [Fact]
+    public void TheNextOwnerOfAPooledInstanceGetsTheTemplatesScaleAndSorting()
+    {
+        SortingLayers.Set("Ground", SortingLayers.Default, "Effects");
+        var first = _fixture.Await(CommonSFHolder2.Create());
+        Assert.True(_fixture.Await(first.InitSF(Hit)));
+        first.Scale = new Vector2(2, 3);
+        first.DoScaleIn(); // cut short by the recycle, at scale 0
+        first.SetSortOrder(2, 40);
+        first.Recycle();
+
+        var second = _fixture.Await(CommonSFHolder2.Create());
+        Assert.True(_fixture.Await(second.InitSF(Hit)));
+        Assert.Same(first.GetAnimator(), second.GetAnimator());
+        Assert.Equal(Vector3.One, second.GetAnimator()!.Transform.LocalScale);
+        Assert.Equal((SortingLayers.Default, 0), (second.SpriteRenderer!.SortingLayerName, second.SpriteRenderer.SortingOrder));
+    }
+
+    [Fact]
     public void TheWorldHolderIsPlacedByAPointOfItsSheetAndSortedOnlyWhilePlaying()
     {
         var holder = _fixture.Await(CommonSFHolder2.Create());
@@ -161,7 +191,7 @@ public sealed class FrameHolderTests : IDisposable
         var pivot = holder.SetPivot(1, 1);
         holder.Recycle();
         holder.SetSortOrder(0, 9);
-        Assert.Equal(40, renderer.SortingOrder);
+        Assert.Equal(0, renderer.SortingOrder); // the template's, given back by the recycle, not 9
         Assert.False(_fixture.Await(pivot));
     }
 

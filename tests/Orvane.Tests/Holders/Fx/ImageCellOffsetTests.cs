@@ -40,4 +40,18 @@ public sealed class ImageCellOffsetTests : IDisposable
         holder.SetDirection(true);
         Assert.Equal(1, image.LocalScale.X);
     }
+
+    [Fact]
+    public void TheNextOwnerOfAPooledImageStandsOnTheTemplatesPivot()
+    {
+        _map.Load("Sample");
+        var first = Create();
+        Assert.True(first.InitCfg(201));
+        first.SetOffsetByCellIndexAndType(0, Ornament);
+        first.Recycle();
+
+        var second = Create();
+        Assert.Same(first.imageImage, second.imageImage);
+        Assert.Equal(new Vector2(0.5f, 0.5f), ((RectTransform)second.imageImage!.Transform).Pivot);
+    }
 }

@@ -129,6 +129,7 @@ public sealed class DropItemHolderTests
         Assert.True(items.Await(drop.InitSpine(3001)));
         items.Await(drop.SetDataWithName(1, "药水"));
         drop.SetSkeletonGraphicShowColor(1, 0, 0, 0.5f);
+        drop.Update(0); // the shadow breathes in to 0.87
         drop.Recycle();
 
         var next = items.Make(DropItemHolder.Create());
@@ -138,6 +139,7 @@ public sealed class DropItemHolderTests
         Assert.Equal(Color.White, graphic.Color);
         Assert.Equal(0, next.CurrentAni);
         Assert.False(next.Transform.Find("TextBg")!.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, next.Transform.Find("Image_shadow")!.LocalScale);
 
         var init = next.InitSpine(3001);
         next.Recycle();
