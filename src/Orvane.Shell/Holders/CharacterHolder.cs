@@ -131,7 +131,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public Task<bool> InitEffSpine(int fileID) =>
         CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row,
-            child => EffSpineHolder = CommonSpineHolder.ReplaceEffect(EffSpineHolder, child), () => Root);
+            () => EffSpineHolder, child => EffSpineHolder = child, () => Root);
 
     [Script] public bool SkeletonValid() => _skeleton.Valid(Recycled);
 

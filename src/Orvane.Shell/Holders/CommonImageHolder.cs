@@ -136,7 +136,7 @@ public sealed class CommonImageHolder : FadingHolder
     /// <summary>Makes the effect skeleton of row <paramref name="fileID"/> and puts it under this holder.</summary>
     [Script]
     public Task<bool> InitEffSpine(int fileID) =>
-        CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, child => EffSpineHolder = child, () => Root);
+        CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, () => EffSpineHolder, child => EffSpineHolder = child, () => Root);
 
     [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
 

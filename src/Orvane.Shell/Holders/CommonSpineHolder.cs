@@ -75,28 +75,20 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
     /// <summary>Makes the effect child of row <paramref name="fileID"/> and puts it under this holder.</summary>
     [Script]
     public Task<bool> InitEffSpine(int fileID) =>
-        InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, child => EffSpineHolder = ReplaceEffect(EffSpineHolder, child), () => Root);
-
-    /// <summary>
-    /// The effect child that takes the place of <paramref name="earlier"/>, which is given back to its
-    /// pool: left under its owner, owned by no one, it would ride the owner's instance to its next owner.
-    /// </summary>
-    public static CommonSpineHolder ReplaceEffect(CommonSpineHolder? earlier, CommonSpineHolder replacement)
-    {
-        if (!ReferenceEquals(earlier, replacement)) RecycleChild(earlier, removeFromParent: true);
-        return replacement;
-    }
+        InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, () => EffSpineHolder, child => EffSpineHolder = child, () => Root);
 
     /// <summary>
     /// The effect child that a holder carries, written once for every holder that has one: the row is
-    /// kept, the child made and its skeleton loaded, then the child put under the owner keeping its
-    /// world placement. False when there is no row, when the skeleton does not load, or when the owner
+    /// kept, the child made in place of the one <paramref name="heldChild"/> gives, which goes back to
+    /// its pool (left under its owner, owned by no one, it would ride the owner's instance to its next
+    /// owner), its skeleton loaded, then the child put under the owner keeping its world placement. False when there is no row, when the skeleton does not load, or when the owner
     /// lost its instance or the child was replaced meanwhile (a recycle or the replacement has then given
     /// the child back).
     /// </summary>
-    public static async Task<bool> InitEffectChild(int fileID, HolderLease owner, Action<SpineFileConfigItem?> keepRow, Action<CommonSpineHolder> keepChild, Func<Transform> ownerRoot)
+    public static async Task<bool> InitEffectChild(int fileID, HolderLease owner, Action<SpineFileConfigItem?> keepRow, Func<CommonSpineHolder?> heldChild, Action<CommonSpineHolder> keepChild, Func<Transform> ownerRoot)
     {
         ArgumentNullException.ThrowIfNull(keepRow);
+        ArgumentNullException.ThrowIfNull(heldChild);
         ArgumentNullException.ThrowIfNull(keepChild);
         ArgumentNullException.ThrowIfNull(ownerRoot);
         var row = ConfigMgr.SpineFileConfig.Get(fileID);
@@ -104,6 +96,7 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
         if (row is null) return false;
         var child = await CreateChild(Create(), owner).ConfigureAwait(true);
         if (child is null) return false;
+        RecycleChild(heldChild(), removeFromParent: true);
         keepChild(child);
         var loaded = await child.InitSpine(fileID).ConfigureAwait(true);
         if (!owner.IsCurrent || child.GameObjectInvalid) return false;

@@ -159,6 +159,12 @@ public sealed class ImageHolderTests : IDisposable
         Assert.Equal((Aura, Aura), (holder.EffFileId, effect.FileId));
         Assert.Same(holder.Transform, effect.Parent);
 
+        // A second effect takes the first one's place, and the first goes back to its pool.
+        Assert.True(_fixture.Await(holder.InitEffSpine(Aura)));
+        Assert.True(effect.Recycled);
+        effect = holder.EffSpineHolder!;
+        Assert.Same(holder.Transform, effect.Parent);
+
         holder.Recycle();
         Assert.True(effect.Recycled);
         Assert.Null(effect.GameObject);
