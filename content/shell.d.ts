@@ -1949,6 +1949,7 @@ declare namespace CS {
             readonly ActiveSelf: boolean;
             readonly ActiveInHierarchy: boolean;
             readonly Exists: boolean;
+            readonly IsGoing: boolean;
             readonly Components: object;
             private constructor();
         }

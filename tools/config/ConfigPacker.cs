@@ -21,7 +21,11 @@ public static class ConfigPacker
             if (text.Length > 0) text.Append('#');
             var path = Path.Combine(folder, schema.FileName);
             if (!File.Exists(path)) throw new TableException(path, 0, $"the table {schema.Name} is missing");
-            foreach (var row in TableFile.Read(path, schema))
+            var rows = TableFile.Read(path, schema);
+            // The client reads the record's cells and no more, and fails to start without them.
+            if (schema.IsRecord && rows.Count != 1)
+                throw new TableException(path, 0, $"the table {schema.Name} is one record and needs exactly one row, not {rows.Count}");
+            foreach (var row in rows)
             {
                 foreach (var cell in row) text.Append(cell).Append("\r\n");
             }

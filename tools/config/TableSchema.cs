@@ -12,6 +12,9 @@ public sealed record Column(string Name, Type Type);
 /// </summary>
 public sealed record TableSchema(string Name, IReadOnlyList<Column> Columns)
 {
+    /// <summary>Whether the section is one record rather than keyed rows: its table has exactly one row.</summary>
+    public bool IsRecord => Name == nameof(ConfigMgr.AudioConfig);
+
     /// <summary>The eleven sections in their packed order.</summary>
     public static IReadOnlyList<TableSchema> Sections { get; } =
     [

@@ -16,14 +16,19 @@ public static class PackageBuilder
     /// </summary>
     public static PackageManifest Pack(string contentFolder, string version, string outputFolder, Action<Span<byte>>? encipher = null)
     {
-        if (string.IsNullOrWhiteSpace(version) || version.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
-            throw new ArgumentException($"'{version}' cannot be a version: it must be a non-empty file-name-safe text.", nameof(version));
+        // Clients refuse any other name from an update server, so a package named otherwise could never be fetched.
+        if (version is null || !PublishedNames.IsPlainName(version))
+            throw new ArgumentException($"'{version}' cannot be a version: it must be 1 to 128 letters, digits, '.', '-' and '_', not starting with '.'.", nameof(version));
         var rules = PackageRules.Read(contentFolder);
         var assets = rules.Scan(contentFolder);
+        var groups = assets.GroupBy(a => a.Bundle, StringComparer.Ordinal).OrderBy(g => g.Key, StringComparer.Ordinal).ToArray();
+        if (groups.FirstOrDefault(g => !PublishedNames.IsPlainName(g.Key + BundleExtension)) is { } unnamed)
+            throw new InvalidDataException($"the bundle '{unnamed.Key}' of {unnamed.First().Location} cannot be published: a bundle name may hold only letters, digits, '.', '-' and '_'; " +
+                $"rename the folder or give its files a bundle in {PackageRules.FileName}");
         Directory.CreateDirectory(outputFolder);
 
         var bundles = new List<BundleInfo>();
-        foreach (var group in assets.GroupBy(a => a.Bundle, StringComparer.Ordinal).OrderBy(g => g.Key, StringComparer.Ordinal))
+        foreach (var group in groups)
         {
             using var buffer = new MemoryStream();
             Bundle.Write(buffer, group.Select(a => (a.Location, File.ReadAllBytes(Path.Combine(contentFolder, a.Location)))));

@@ -17,7 +17,8 @@ internal static class PublishedNames
     public static string FileName(string text) =>
         IsPlainName(text) ? text : throw new InvalidDataException($"the file name '{Shown(text)}' is refused: a file name is a plain name of letters, digits, '.', '-' and '_'");
 
-    private static bool IsPlainName(string text) =>
+    /// <summary>What clients accept as a version or file name: 1 to 128 letters, digits, '.', '-' and '_', not starting with '.'.</summary>
+    public static bool IsPlainName(string text) =>
         text.Length is > 0 and <= MaxLength && text[0] != '.' && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_');
 
     /// <summary>The manifest as published: its bytes must have the published hash and describe this package and version.</summary>

@@ -73,9 +73,10 @@ public sealed partial class ResourcePackage : IAssetResolver
     public AssetHandle LoadAssetSync(Type type, string location)
     {
         var handle = new AssetHandle(location);
-        if (Cached(type, location) is { } cached) return handle.Succeed(cached);
         try
         {
+            CheckLocation(location);
+            if (Cached(type, location) is { } cached) return handle.Succeed(cached);
             var (asset, bytes) = Read(location);
             return handle.Succeed(Keep(type, location, AssetDecoders.Decode(type, asset, bytes)));
         }
@@ -99,6 +100,7 @@ public sealed partial class ResourcePackage : IAssetResolver
     {
         try
         {
+            CheckLocation(handle.Location);
             var asset = Cached(type, handle.Location)
                 ?? await Task.Run(() =>
                 {

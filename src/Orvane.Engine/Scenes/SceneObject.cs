@@ -59,6 +59,24 @@ public sealed class SceneObject
     /// <summary>False once the object has been destroyed.</summary>
     public bool Exists => !IsDestroyed;
 
+    /// <summary>
+    /// Whether the object is gone or goes at the end of this frame, destroyed itself or with an ancestor
+    /// (as it stands now: a child moved out first stays).
+    /// </summary>
+    public bool IsGoing
+    {
+        get
+        {
+            for (var transform = Transform; transform is not null; transform = transform.Parent)
+            {
+                var owner = transform.SceneObject;
+                if (owner.IsDestroyed || owner.DestroyScheduled) return true;
+            }
+
+            return false;
+        }
+    }
+
     internal bool IsDestroyed { get; private set; }
 
     internal bool DestroyScheduled { get; set; }

@@ -30,8 +30,9 @@ public sealed class GameObjectPool
             {
                 var parked = stack[^1];
                 stack.RemoveAt(stack.Count - 1);
-                // A parked instance left under its parent goes when that parent is destroyed.
-                if (!parked.Exists) continue;
+                // A parked instance left under its parent goes when that parent is destroyed, also
+                // when that happens at the end of this frame, after the caller has taken it.
+                if (parked.IsGoing) continue;
                 parked.SetActive(true);
                 return parked;
             }

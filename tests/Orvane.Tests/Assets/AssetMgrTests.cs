@@ -69,6 +69,21 @@ public sealed class AssetMgrTests : IDisposable
     }
 
     [Fact]
+    public async Task ALoadWithNoLocationFailsLikeAnyOtherInEveryForm()
+    {
+        using var engine = Start();
+        Assert.Null(AssetMgr.Inst.LoadAsset(null!));
+        Assert.Null(AssetMgr.Inst.LoadAssetSync<TextAsset>(null!));
+        Assert.Equal(["a.txt"], AssetMgr.Inst.LoadAssetsSync([null!, "a.txt"]).Keys);
+        var load = AssetMgr.Inst.LoadAssetAsync(null!);
+        engine.StepUntil(() => load.IsCompleted);
+        Assert.Null(await load);
+
+        Assert.Equal(4, engine.Errors.Count());
+        Assert.All(engine.Errors, line => Assert.Contains("the location is empty", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task TemplatesInstantiateWithNoParentAndAMissingOneFailsAfterItsLine()
     {
         using var engine = Start();

@@ -61,6 +61,8 @@ public sealed class ConfigTablesTests
     [InlineData("SFAniFileConfig", "fx_hit", "fx#hit", ":3: column File: a cell cannot hold '#'")]
     [InlineData("SFAniFileConfig", "\t[0,30]", "", ":3: the row has 3 cells where the header names 4")]
     [InlineData("AudioConfig", "Opening\tMainCityView", "MainCityView\tOpening", ":2: the columns must be")]
+    [InlineData("AudioConfig", "1\t2\t3\t4\t5\t6\t7\t8", "", ": the table AudioConfig is one record and needs exactly one row, not 0")]
+    [InlineData("AudioConfig", "1\t2\t3\t4\t5\t6\t7\t8", "1\t2\t3\t4\t5\t6\t7\t8\n1\t2\t3\t4\t5\t6\t7\t8", ": the table AudioConfig is one record and needs exactly one row, not 2")]
     public void AFaultyTableIsNamedWithItsLineAndColumn(string table, string from, string to, string reason)
     {
         var folder = Directory.CreateTempSubdirectory("orvane-tables-").FullName;

@@ -133,6 +133,26 @@ public sealed class PackageTests : IDisposable
         Assert.Equal(2, package.LoadAssetSync<Texture>("Cell/grass.png").GetAsset<Texture>()!.Width);
     }
 
+    [Theory]
+    [InlineData("1.0 beta", "'1.0 beta' cannot be a version")]
+    [InlineData(".hidden", "'.hidden' cannot be a version")]
+    [InlineData("版本1", "'版本1' cannot be a version")]
+    public void AVersionThatClientsWouldRefuseIsNotPacked(string version, string reason)
+    {
+        var fault = Assert.Throws<ArgumentException>(() => PackageBuilder.Pack(Content, version, Packed));
+        Assert.StartsWith(reason, fault.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Packed));
+    }
+
+    [Fact]
+    public void ABundleThatClientsWouldRefuseIsNotPacked()
+    {
+        Write("UI Art/button.png", "not a png");
+        var fault = Assert.Throws<InvalidDataException>(() => PackageBuilder.Pack(Content, "1.0.0", Packed));
+        Assert.StartsWith("the bundle 'ui art' of UI Art/button.png cannot be published", fault.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Packed));
+    }
+
     [Fact]
     public void TruncatedOrWronglyEncipheredBundlesAreRefusedWithTheReason()
     {

@@ -71,8 +71,10 @@ public sealed class GameObjectPoolTests : IDisposable
         Assert.Equal(removeFromParent ? Park + new Vector3(10, 20, 0) : Park, again.Transform.LocalPosition);
     }
 
-    [Fact]
-    public void AnInstanceDestroyedWithItsParentIsPassedOver()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnInstanceGoingWithItsParentIsPassedOver(bool inTheSameFrame)
     {
         var container = new SceneObject("Container");
         var doomed = Get();
@@ -82,9 +84,12 @@ public sealed class GameObjectPoolTests : IDisposable
         Pool.Add(Thing, doomed);
 
         container.Destroy();
+        if (!inTheSameFrame) _shell.Engine.Step();
+        var hit = Pool.Get(Thing);
+        Assert.True(hit.IsCompleted);
+        Assert.Same(kept, await hit);
         _shell.Engine.Step();
         Assert.False(doomed.Exists);
-        Assert.Same(kept, Get());
         Assert.True(kept.Exists);
     }
 
