@@ -120,6 +120,32 @@ public sealed class DynamicMapTests : IDisposable
     }
 
     [Fact]
+    public void AWalkOverlayLeavesWithItsCellAndIsNotCarriedToTheNextCellItShows()
+    {
+        _map.Scene.LookAt(new Vector2(0, -12000));
+        _map.Load("Large", dynamic: true);
+        var center = Map.CalcScreenCenterIndex();
+        var cell = Map.GetMapCell(center)!;
+        cell.ShowCanWalkView(false);
+        var overlay = cell.walkUI!;
+
+        // The cell leaves the window: the overlay is hidden with its images.
+        var xy = Map.GetXYByIndex(center);
+        Visit(xy.X + 30, xy.Y + 30);
+        Assert.Equal(-1, cell.index);
+        Assert.False(overlay.ActiveInHierarchy);
+
+        // Reused for another cell, it carries no overlay of the cell it showed before.
+        Visit(xy.X - 30, xy.Y - 30);
+        Assert.NotEqual(-1, cell.index);
+        _map.Engine.Step();
+        Assert.False(overlay.Exists && overlay.ActiveInHierarchy);
+        Assert.True(cell.walkUI is null || !cell.walkUI.Exists);
+        cell.ShowCanWalkView(true);
+        Assert.Equal(new Vector3(cell.center, 0), cell.walkUI!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void PreloadFillsTheCacheFromTheAtlasesAtOnceAndKeepsTheFirstSprite()
     {
         var atlasRows = ConfigMgr.EditorBaseConfig.Data.Where(r => r.Value.IsImg && r.Value.Atlas.Length > 0).Select(r => r.Key).ToList();
