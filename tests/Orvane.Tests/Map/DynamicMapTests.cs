@@ -120,6 +120,26 @@ public sealed class DynamicMapTests : IDisposable
     }
 
     [Fact]
+    public void AMapLoadedInStaticModeIsNotCulledWhenTheModeIsSwitchedOnLater()
+    {
+        _map.Load("Sample");
+        var shown = _map.VisibleImages().Count;
+        _map.Scene.FightSceneMapDynamicEnabled = true;
+        _map.Scene.LookAt(Map.CalcPositionByXY(5, 5));
+        Map.TryDynamicUpdate(true);
+        Assert.Null(Map.MapCellDict);
+        Assert.Equal(shown, _map.VisibleImages().Count);
+
+        // Nor is a static map that follows a dynamic one: its cells would be drawn twice.
+        _map.Load("Large", dynamic: true);
+        _map.Load("Sample");
+        _map.Scene.FightSceneMapDynamicEnabled = true;
+        Map.TryDynamicUpdate(true);
+        Assert.Empty(Map.MapCellDict!);
+        Assert.Equal(shown, _map.VisibleImages().Count);
+    }
+
+    [Fact]
     public void AWalkOverlayLeavesWithItsCellAndIsNotCarriedToTheNextCellItShows()
     {
         _map.Scene.LookAt(new Vector2(0, -12000));
