@@ -208,14 +208,17 @@ public sealed partial class MapMgr
 
     /// <summary>
     /// Brings dynamic mode's placed cells in line with the camera; nothing while no map is ready, while
-    /// the map on show was built whole in static mode, or while the centre cell is unchanged.
+    /// the map on show was built whole in static mode, or while neither the centre cell nor the zoom,
+    /// which sets the window's size, has changed.
     /// </summary>
     [Script]
     public void TryDynamicUpdate(bool force = false)
     {
         if (!_inited || !_culled) return;
         var center = CalcScreenCenterIndex();
-        if (!force && center == _dynamic.LastCenter) return;
+        var scale = Scene.Scale;
+        if (!force && center == _dynamic.LastCenter && scale.Equals(_dynamic.LastScale)) return;
+        _dynamic.LastScale = scale;
         CalcInScreenCellIndexs(center);
         var next = _dynamic.Next!;
         for (var i = next.Count - 1; i >= 0; i--) ShowDynamicCell(next[i]);

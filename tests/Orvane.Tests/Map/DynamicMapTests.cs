@@ -120,6 +120,24 @@ public sealed class DynamicMapTests : IDisposable
     }
 
     [Fact]
+    public void AZoomOverTheSameCentreCellWidensTheWindow()
+    {
+        var target = new Vector2(0, -12000);
+        _map.Scene.LookAt(target);
+        _map.Load("Large", dynamic: true);
+        var center = Map.CalcScreenCenterIndex();
+        var near = Map.GetCurrentDynamicCellIndexs()!.Count;
+
+        // Zoomed out over the same point, as SetScale with immediately does: twice the rows and columns.
+        _map.Scene.Scale = 0.5f;
+        _map.Scene.LookAt(target);
+        Map.TryDynamicUpdate();
+        Assert.Equal(center, Map.CalcScreenCenterIndex());
+        Assert.True(Map.GetCurrentDynamicCellIndexs()!.Count > 3 * near, $"{near} cells near, {Map.GetCurrentDynamicCellIndexs()!.Count} far");
+        Assert.All(Map.GetCurrentDynamicCellIndexs()!, i => Assert.NotNull(Map.GetMapCell(i)));
+    }
+
+    [Fact]
     public void AMapLoadedInStaticModeIsNotCulledWhenTheModeIsSwitchedOnLater()
     {
         _map.Load("Sample");
