@@ -37,9 +37,14 @@ public sealed class FightInputMgr : IUpdatable
     /// <summary>Screen pixels the pointer may stray from the press before it can no longer become a long press.</summary>
     public float LongTapPalmRejectionDis { get; set; } = 10;
 
+    /// <summary>
+    /// Starts the ticking. A press held from before is forgotten: its release may have come while the
+    /// input was off, and it would otherwise count on toward a long press with no finger down.
+    /// </summary>
     public void RegisterEvents()
     {
         if (_eventsRegistered) return;
+        _isDowning = _nextUpInvalid = false;
         UpdatableMgr.Inst.TryOn(this);
         _eventsRegistered = true;
     }

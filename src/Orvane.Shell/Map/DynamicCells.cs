@@ -19,6 +19,9 @@ internal sealed class DynamicCells
     /// <summary>The centre cell of the last update; −1 after a load.</summary>
     public int LastCenter { get; set; } = -1;
 
+    /// <summary>The zoom of the last update, which sets how many cells the window spans.</summary>
+    public float LastScale { get; set; }
+
     /// <summary>Destroys the images of every placed and idle cell and empties both; the lists made stay.</summary>
     public void DestroyAll()
     {

@@ -159,12 +159,18 @@ public sealed class MapCell
         return image;
     }
 
-    /// <summary>Forgets the content; images are blanked and kept, or with <paramref name="destroy"/> destroyed.</summary>
+    /// <summary>
+    /// Forgets the content; images are blanked and kept, or with <paramref name="destroy"/> destroyed.
+    /// The walk overlay goes either way: it was made for the place and content the cell showed, and a
+    /// reset cell is about to show another cell or nothing.
+    /// </summary>
     [Script]
     public void Reset(bool destroy = false)
     {
         TypeConfigDict.Clear();
         TypeFlipDict.Clear();
+        if (walkUI is { Exists: true } overlay) overlay.Destroy();
+        walkUI = null;
         foreach (var image in TypeImageDict.Values)
         {
             if (!image.Exists) continue;
@@ -181,6 +187,7 @@ public sealed class MapCell
         if (destroy) TypeImageDict.Clear();
     }
 
+    /// <summary>Shows or hides every image of the cell, and its walk overlay with them.</summary>
     [Script]
     public void SetActive(bool value)
     {
@@ -188,6 +195,8 @@ public sealed class MapCell
         {
             if (image.Exists) image.SceneObject.SetActive(value);
         }
+
+        if (walkUI is { Exists: true } overlay) overlay.SetActive(value);
     }
 
     /// <summary>A white or red square over the cell that shows whether it can be walked on; made once.</summary>

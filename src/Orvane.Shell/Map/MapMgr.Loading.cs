@@ -60,7 +60,8 @@ public sealed partial class MapMgr
         SetGeometry(new CellGeometry(CurrentMapConfig, CurrentMapConfig.CellList.Count));
         var progressPerCell = progressTotal * CellProgressRate / cellTotalNum;
 
-        if (Dynamic)
+        _culled = Dynamic;
+        if (_culled)
         {
             HideStaticCells();
             _dynamic.Prepare();

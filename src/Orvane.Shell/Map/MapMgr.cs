@@ -32,6 +32,9 @@ public sealed partial class MapMgr
     private float _progressValue;
     private bool _inited;
 
+    /// <summary>The map on show was loaded in dynamic mode; only such a map is culled to the camera.</summary>
+    private bool _culled;
+
     static MapMgr() => ShellState.OnReset(static () => _inst = null);
 
     [Script]
@@ -203,13 +206,19 @@ public sealed partial class MapMgr
         _dynamic.Next = next;
     }
 
-    /// <summary>Brings dynamic mode's placed cells in line with the camera; nothing while no map is ready or the centre cell is unchanged.</summary>
+    /// <summary>
+    /// Brings dynamic mode's placed cells in line with the camera; nothing while no map is ready, while
+    /// the map on show was built whole in static mode, or while neither the centre cell nor the zoom,
+    /// which sets the window's size, has changed.
+    /// </summary>
     [Script]
     public void TryDynamicUpdate(bool force = false)
     {
-        if (!_inited) return;
+        if (!_inited || !_culled) return;
         var center = CalcScreenCenterIndex();
-        if (!force && center == _dynamic.LastCenter) return;
+        var scale = Scene.Scale;
+        if (!force && center == _dynamic.LastCenter && scale.Equals(_dynamic.LastScale)) return;
+        _dynamic.LastScale = scale;
         CalcInScreenCellIndexs(center);
         var next = _dynamic.Next!;
         for (var i = next.Count - 1; i >= 0; i--) ShowDynamicCell(next[i]);

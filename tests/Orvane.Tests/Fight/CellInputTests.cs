@@ -91,6 +91,29 @@ public sealed class CellInputTests : IDisposable
     }
 
     [Fact]
+    public void APressWhoseReleaseCameWhileTheInputWasOffIsNoLongPressLater()
+    {
+        var fight = _fight.Bind();
+        _fight.LoadMap();
+        fight.SetScale(1);
+        var start = ScreenOf(0);
+
+        Input.QueuePointerDown(start);
+        _fight.Engine.Step();
+        FightInputMgr.Inst.UnregisterEvents();
+        Input.QueuePointerUp(start);
+        _fight.Engine.Step(2);
+        FightInputMgr.Inst.RegisterEvents();
+        _fight.Engine.Step(60);
+        Assert.Equal("ClickCellDown:0", Heard);
+
+        // The next press is timed from its own start.
+        Input.QueuePointerDown(start);
+        _fight.Engine.Step(39);
+        Assert.Equal("ClickCellDown:0 ClickCellDown:0 LongTapCell:0", Heard);
+    }
+
+    [Fact]
     public void APressOnTheUiIsNotTheMapsAndNothingIsHeardOnceTheSceneIsGone()
     {
         var fight = _fight.Bind();

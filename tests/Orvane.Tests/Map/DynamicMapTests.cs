@@ -120,6 +120,70 @@ public sealed class DynamicMapTests : IDisposable
     }
 
     [Fact]
+    public void AZoomOverTheSameCentreCellWidensTheWindow()
+    {
+        var target = new Vector2(0, -12000);
+        _map.Scene.LookAt(target);
+        _map.Load("Large", dynamic: true);
+        var center = Map.CalcScreenCenterIndex();
+        var near = Map.GetCurrentDynamicCellIndexs()!.Count;
+
+        // Zoomed out over the same point, as SetScale with immediately does: twice the rows and columns.
+        _map.Scene.Scale = 0.5f;
+        _map.Scene.LookAt(target);
+        Map.TryDynamicUpdate();
+        Assert.Equal(center, Map.CalcScreenCenterIndex());
+        Assert.True(Map.GetCurrentDynamicCellIndexs()!.Count > 3 * near, $"{near} cells near, {Map.GetCurrentDynamicCellIndexs()!.Count} far");
+        Assert.All(Map.GetCurrentDynamicCellIndexs()!, i => Assert.NotNull(Map.GetMapCell(i)));
+    }
+
+    [Fact]
+    public void AMapLoadedInStaticModeIsNotCulledWhenTheModeIsSwitchedOnLater()
+    {
+        _map.Load("Sample");
+        var shown = _map.VisibleImages().Count;
+        _map.Scene.FightSceneMapDynamicEnabled = true;
+        _map.Scene.LookAt(Map.CalcPositionByXY(5, 5));
+        Map.TryDynamicUpdate(true);
+        Assert.Null(Map.MapCellDict);
+        Assert.Equal(shown, _map.VisibleImages().Count);
+
+        // Nor is a static map that follows a dynamic one: its cells would be drawn twice.
+        _map.Load("Large", dynamic: true);
+        _map.Load("Sample");
+        _map.Scene.FightSceneMapDynamicEnabled = true;
+        Map.TryDynamicUpdate(true);
+        Assert.Empty(Map.MapCellDict!);
+        Assert.Equal(shown, _map.VisibleImages().Count);
+    }
+
+    [Fact]
+    public void AWalkOverlayLeavesWithItsCellAndIsNotCarriedToTheNextCellItShows()
+    {
+        _map.Scene.LookAt(new Vector2(0, -12000));
+        _map.Load("Large", dynamic: true);
+        var center = Map.CalcScreenCenterIndex();
+        var cell = Map.GetMapCell(center)!;
+        cell.ShowCanWalkView(false);
+        var overlay = cell.walkUI!;
+
+        // The cell leaves the window: the overlay is hidden with its images.
+        var xy = Map.GetXYByIndex(center);
+        Visit(xy.X + 30, xy.Y + 30);
+        Assert.Equal(-1, cell.index);
+        Assert.False(overlay.ActiveInHierarchy);
+
+        // Reused for another cell, it carries no overlay of the cell it showed before.
+        Visit(xy.X - 30, xy.Y - 30);
+        Assert.NotEqual(-1, cell.index);
+        _map.Engine.Step();
+        Assert.False(overlay.Exists && overlay.ActiveInHierarchy);
+        Assert.True(cell.walkUI is null || !cell.walkUI.Exists);
+        cell.ShowCanWalkView(true);
+        Assert.Equal(new Vector3(cell.center, 0), cell.walkUI!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void PreloadFillsTheCacheFromTheAtlasesAtOnceAndKeepsTheFirstSprite()
     {
         var atlasRows = ConfigMgr.EditorBaseConfig.Data.Where(r => r.Value.IsImg && r.Value.Atlas.Length > 0).Select(r => r.Key).ToList();
