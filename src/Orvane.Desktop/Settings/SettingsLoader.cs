@@ -12,6 +12,8 @@ namespace Orvane.Desktop.Settings;
 /// </summary>
 public static class SettingsLoader
 {
+    private const string BundleKeyPath = $"Build.{nameof(BuildSettings.BundleKey)}";
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -89,6 +91,10 @@ public static class SettingsLoader
             {
                 throw new StartupException($"The setting '{path}' in {file} has the wrong type; give it {SettingsMembers.Describe(type)}.");
             }
+
+            // Bundle bytes are combined with the key as one byte, so a larger number would read them wrongly.
+            if (path == BundleKeyPath && value!.GetValue<int>() is < 0 or > 255)
+                throw new StartupException($"The setting '{path}' in {file} is {value.GetValue<int>()}; give it a number from 0 to 255.");
         }
     }
 

@@ -212,7 +212,8 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 
     private void Send(byte[] message)
     {
-        if (kcp is not { } connection || !connection.Send(message))
+        if (kcp is not { } connection) throw new InvalidOperationException("There is no KCP connection to send on yet.");
+        if (!connection.Send(message))
             throw new InvalidOperationException($"A message of {message.Length} bytes does not fit in {KcpConnection.MaxFragments} fragments.");
     }
 

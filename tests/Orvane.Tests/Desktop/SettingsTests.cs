@@ -68,6 +68,8 @@ public sealed class SettingsTests
     [InlineData("""{ "SdkType": "quick" }""", "'SdkType'")]
     [InlineData("""{ "SdkType": "9" }""", "'SdkType'")]
     [InlineData("""{ "Build": { "BundleKey": 1.5 } }""", "'Build.BundleKey'")]
+    [InlineData("""{ "Build": { "BundleKey": 256 } }""", "'Build.BundleKey'")]
+    [InlineData("""{ "Build": { "BundleKey": -1 } }""", "'Build.BundleKey'")]
     [InlineData("""{ "Build": 3 }""", "'Build'")]
     [InlineData("""{ "Ver": """, "not valid JSON")]
     [InlineData("""[1, 2]""", "one JSON object")]
