@@ -9,11 +9,13 @@ export class EventEmitter {
   }
   once(name, handler) {
     const wrapper = (...args) => { this.off(name, wrapper); handler(...args); };
+    // Kept on the wrapper, so that off() with the handler given to once() finds it.
+    wrapper.listener = handler;
     return this.on(name, wrapper);
   }
   off(name, handler) {
     const list = this.#handlers.get(name);
-    if (list) this.#handlers.set(name, list.filter((h) => h !== handler));
+    if (list) this.#handlers.set(name, list.filter((h) => h !== handler && h.listener !== handler));
     return this;
   }
   emit(name, ...args) {

@@ -105,6 +105,19 @@ public sealed class EnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void AHandlerAddedOnceIsRemovedByItself()
+    {
+        const string script = """
+            const events = new EventEmitter(); const seen = [];
+            const first = (v) => seen.push('first ' + v); const second = (v) => seen.push('second ' + v);
+            events.once('hit', first).once('hit', second).off('hit', first);
+            events.emit('hit', 1); events.emit('hit', 2);
+            seen.join()
+            """;
+        Assert.Equal("second 1", _scripts.Eval(script));
+    }
+
+    [Fact]
     public void SharedModulesRunOnce()
     {
         _scripts.Source.Modules["Game/shared.mjs"] = "globalThis.runs = (globalThis.runs ?? 0) + 1; export const x = 1;";
