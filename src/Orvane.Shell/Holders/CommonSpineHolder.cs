@@ -79,11 +79,11 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
 
     /// <summary>
     /// The effect child that a holder carries, written once for every holder that has one: the row is
-    /// kept, the child made in place of the one <paramref name="heldChild"/> gives, which goes back to
-    /// its pool (left under its owner, owned by no one, it would ride the owner's instance to its next
-    /// owner), its skeleton loaded, then the child put under the owner keeping its world placement. False when there is no row, when the skeleton does not load, or when the owner
-    /// lost its instance or the child was replaced meanwhile (a recycle or the replacement has then given
-    /// the child back).
+    /// kept; the child is made in place of the one <paramref name="heldChild"/> gives, which goes back
+    /// to its pool (left under its owner, owned by no one, it would ride the owner's instance to its
+    /// next owner); its skeleton is loaded; then it is put under the owner keeping its world placement.
+    /// False when there is no row, when the skeleton does not load, or when the owner lost its instance
+    /// or the child was replaced meanwhile (a recycle or the replacement has then given the child back).
     /// </summary>
     public static async Task<bool> InitEffectChild(int fileID, HolderLease owner, Action<SpineFileConfigItem?> keepRow, Func<CommonSpineHolder?> heldChild, Action<CommonSpineHolder> keepChild, Func<Transform> ownerRoot)
     {
