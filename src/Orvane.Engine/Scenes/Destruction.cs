@@ -32,7 +32,11 @@ internal static class Destruction
         }
     }
 
-    /// <summary>Destroys an object and its descendants at once: children first, each after its hooks.</summary>
+    /// <summary>
+    /// Destroys an object and its descendants at once: children first, then the object's components
+    /// from the last added to the first, so that each destroy hook still sees the components added
+    /// before its own, the transform last of all. What a hook puts under the object meanwhile goes with it.
+    /// </summary>
     public static void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
@@ -45,9 +49,37 @@ internal static class Destruction
 
     private static void Tear(SceneObject target)
     {
-        foreach (var child in target.Transform.Children.ToArray()) Tear(child.SceneObject);
-        foreach (var component in target.Components.ToArray()) End(component);
+        target.TearingDown = true;
+        TearChildren(target);
+        EndComponents(target);
+        // Children that the destroy hooks added, such as loot dropped where the object stood.
+        TearChildren(target);
         target.MarkDestroyed();
+    }
+
+    private static void TearChildren(SceneObject target)
+    {
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.IsDestroyed) continue;
+            Tear(child.SceneObject);
+            // A hook that took a child away shifted the list: walk it again, skipping those torn down.
+            if (i >= children.Count || children[i] != child) i = -1;
+        }
+    }
+
+    private static void EndComponents(SceneObject target)
+    {
+        var components = target.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            var count = components.Count;
+            End(components[i]);
+            // A component added by a hook goes too: start again from the end, where it was added.
+            if (components.Count != count) i = components.Count;
+        }
     }
 
     private static void DestroyNow(Component component)

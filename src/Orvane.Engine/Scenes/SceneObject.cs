@@ -70,7 +70,7 @@ public sealed class SceneObject
             for (var transform = Transform; transform is not null; transform = transform.Parent)
             {
                 var owner = transform.SceneObject;
-                if (owner.IsDestroyed || owner.DestroyScheduled) return true;
+                if (owner.IsDestroyed || owner.DestroyScheduled || owner.TearingDown) return true;
             }
 
             return false;
@@ -80,6 +80,9 @@ public sealed class SceneObject
     internal bool IsDestroyed { get; private set; }
 
     internal bool DestroyScheduled { get; set; }
+
+    /// <summary>Set while the object's destroy hooks run: what is put under it now goes with it.</summary>
+    internal bool TearingDown { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
 

@@ -187,6 +187,8 @@ public class Transform : Component
     {
         ThrowIfDestroyed();
         if (parent == _parent) return;
+        // A destroyed parent would keep the child out of every scene, alive and never cleared.
+        parent?.SceneObject.ThrowIfDestroyed();
         for (var p = parent; p is not null; p = p._parent)
         {
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");

@@ -1,0 +1,165 @@
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Tests.Engine;
+
+/// <summary>Destruction at the frame's end: what goes with an object, and what its destroy hooks still see.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class DestructionTests
+{
+    /// <summary>Counts its updates, so that a test can tell whether anything still ticks it.</summary>
+    private sealed class Ticker : Component
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+    }
+
+    /// <summary>On its destruction drops a ticking object under the transform that <see cref="Under"/> picks.</summary>
+    private sealed class LootDropper : Component
+    {
+        public Func<LootDropper, Transform?> Under { get; set; } = d => d.Transform;
+
+        public SceneObject? Loot { get; private set; }
+
+        public Ticker? LootTicker { get; private set; }
+
+        protected internal override void OnDestroy()
+        {
+            Loot = new SceneObject("loot");
+            LootTicker = Loot.AddComponent<Ticker>();
+            Loot.Transform.SetParent(Under(this));
+        }
+    }
+
+    public static TheoryData<string> DyingPlaces => ["the object itself", "a child not yet torn down", "the object from a child's hook"];
+
+    [Theory]
+    [MemberData(nameof(DyingPlaces))]
+    public void WhatADestroyHookPutsUnderADyingObjectGoesWithIt(string place)
+    {
+        using var engine = new EngineFixture();
+        var dying = new SceneObject("dying");
+        var early = new SceneObject("early");
+        early.Transform.SetParent(dying.Transform);
+        var late = new SceneObject("late");
+        late.Transform.SetParent(dying.Transform);
+        var dropper = place switch
+        {
+            "the object itself" => dying.AddComponent<LootDropper>(),
+            "a child not yet torn down" => early.AddComponent<LootDropper>(),
+            _ => late.AddComponent<LootDropper>(),
+        };
+        dropper.Under = place switch
+        {
+            "a child not yet torn down" => _ => late.Transform,
+            _ => _ => dying.Transform,
+        };
+        engine.Step();
+
+        dying.Destroy();
+        engine.Step();
+
+        var loot = dropper.Loot!;
+        Assert.Empty(engine.Errors);
+        Assert.False(loot.Exists);
+        Assert.False(late.Exists);
+        Assert.DoesNotContain(loot, loot.Scene.RootObjects);
+        var ticks = dropper.LootTicker!.Updates;
+        engine.Step(3);
+        Assert.Equal(ticks, dropper.LootTicker.Updates);
+    }
+
+    [Fact]
+    public void LootDroppedBesideTheDyingObjectStays()
+    {
+        using var engine = new EngineFixture();
+        var room = new SceneObject("room");
+        var dying = new SceneObject("dying");
+        dying.Transform.SetParent(room.Transform);
+        var dropper = dying.AddComponent<LootDropper>();
+        dropper.Under = _ => room.Transform;
+        dying.Destroy();
+        engine.Step();
+
+        var loot = dropper.Loot!;
+        Assert.True(loot.Exists);
+        Assert.Same(room.Transform, loot.Transform.Parent);
+        var ticks = dropper.LootTicker!.Updates;
+        engine.Step(2);
+        Assert.Equal(ticks + 2, dropper.LootTicker.Updates);
+    }
+
+    [Fact]
+    public void ParentingUnderAnObjectDestroyedEarlierIsRefusedAndTheChildStaysInItsScene()
+    {
+        using var engine = new EngineFixture();
+        var gone = new SceneObject("gone");
+        gone.Destroy();
+        engine.Step();
+        var child = new SceneObject("child");
+
+        var error = Assert.Throws<ObjectDestroyedException>(() => child.Transform.SetParent(gone.Transform));
+        Assert.Contains("'gone'", error.Message);
+        Assert.Null(child.Transform.Parent);
+        Assert.Contains(child, child.Scene.RootObjects);
+        Assert.True(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ParentingUnderAChildAlreadyTornDownInTheSameTeardownIsRefused()
+    {
+        using var engine = new EngineFixture();
+        var dying = new SceneObject("dying");
+        var first = new SceneObject("first");
+        first.Transform.SetParent(dying.Transform);
+        var dropper = dying.AddComponent<LootDropper>();
+        dropper.Under = _ => first.Transform; // children go first: it is gone by the time this hook runs
+        dying.Destroy();
+        engine.Step();
+
+        Assert.Contains(engine.Errors, e => e.Contains("'first'") && e.Contains("destroyed"));
+        var loot = dropper.Loot!;
+        Assert.True(loot.Exists);
+        Assert.Contains(loot, loot.Scene.RootObjects);
+    }
+
+    /// <summary>Records, when destroyed, which of its siblings it can still see.</summary>
+    private abstract class Witness : Component
+    {
+        public static readonly List<string> Seen = [];
+
+        protected internal override void OnDestroy()
+        {
+            var live = new List<string>();
+            if (Transform.Exists) live.Add("transform");
+            if (GetComponent<WitnessA>() is not null) live.Add("A");
+            if (GetComponent<WitnessB>() is not null) live.Add("B");
+            if (GetComponent<WitnessC>() is not null) live.Add("C");
+            Seen.Add($"{GetType().Name[^1]} sees {string.Join(" ", live)}");
+        }
+    }
+
+    private sealed class WitnessA : Witness;
+
+    private sealed class WitnessB : Witness;
+
+    private sealed class WitnessC : Witness;
+
+    [Fact]
+    public void ComponentsAreDestroyedLastAddedFirstEachSeeingThoseBeforeIt()
+    {
+        using var engine = new EngineFixture();
+        Witness.Seen.Clear();
+        var target = new SceneObject("target");
+        target.AddComponent<WitnessA>();
+        target.AddComponent<WitnessB>();
+        target.AddComponent<WitnessC>();
+        var parent = new SceneObject("parent");
+        target.Transform.SetParent(parent.Transform);
+        parent.Destroy();
+        engine.Step();
+
+        Assert.Equal(["C sees transform A B C", "B sees transform A B", "A sees transform A"], Witness.Seen);
+        Assert.False(target.Exists);
+    }
+}
