@@ -6,7 +6,8 @@ namespace Orvane.Engine.Animation;
 /// <summary>
 /// One running tween: over <see cref="Duration"/> seconds it hands the eased fraction of the way to
 /// its setter each frame, the last time with exactly 1, then calls its completion callbacks once. A
-/// tween whose target is a scene object or component that no longer exists stops silently.
+/// tween whose target is a scene object or component that no longer exists stops silently. A duration
+/// that is no finite positive number completes it on its first frame.
 /// </summary>
 public sealed class Tween
 {
@@ -16,7 +17,8 @@ public sealed class Tween
 
     internal Tween(float duration, Action<float> apply, object? target)
     {
-        Duration = Math.Max(0, duration);
+        // NaN would never be reached and would reach the setter every frame.
+        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
         _apply = apply;
         Target = target;
     }

@@ -152,7 +152,8 @@ public sealed class Transition(string name, IReadOnlyList<TransitionTrack> track
             if (_timesLeft > 0 && --_timesLeft == 0)
             {
                 Stop(complete: true);
-                return false;
+                // The completion may have played it again: then it goes on from its new start.
+                return Playing;
             }
 
             if (Duration <= 0) break;

@@ -126,7 +126,22 @@ public sealed class UiRoot : UiComponent, IFrameSystem, IDrawable
         Tweens.Advance(deltaTime);
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
-            if (!_playing[i].Advance(deltaTime)) _playing.RemoveAt(i);
+            if (!Advance(_playing[i], deltaTime)) _playing.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Advances one transition; one whose keys or completion throw is stopped and logged, and the others go on.</summary>
+    private static bool Advance(Transition transition, float deltaTime)
+    {
+        try
+        {
+            return transition.Advance(deltaTime);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            transition.Stop(complete: false);
+            return false;
         }
     }
 

@@ -1,6 +1,12 @@
+using Orvane.Engine.Runtime;
+
 namespace Orvane.Engine.UI;
 
-/// <summary>A running change over time: told its progress from 0 to 1 each frame, then done.</summary>
+/// <summary>
+/// A running change over time: told its progress from 0 to 1 each frame, then done. A duration that
+/// is no finite positive number makes it end on its first frame; a step or completion that throws
+/// ends it, with the error logged.
+/// </summary>
 public sealed class UiTween
 {
     private readonly Action<float> _step;
@@ -9,7 +15,7 @@ public sealed class UiTween
 
     internal UiTween(float seconds, Action<float> step, Action? done)
     {
-        Duration = seconds;
+        Duration = float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
         _step = step;
         _done = done;
     }
@@ -26,10 +32,18 @@ public sealed class UiTween
         if (Finished) return;
         _elapsed += seconds;
         var t = _elapsed >= Duration ? 1f : _elapsed / Duration;
-        _step(t);
-        if (t < 1f) return;
-        Finished = true;
-        _done?.Invoke();
+        try
+        {
+            _step(t);
+            if (t < 1f) return;
+            Finished = true;
+            _done?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Finished = true;
+            EngineLog.Exception(e);
+        }
     }
 }
 

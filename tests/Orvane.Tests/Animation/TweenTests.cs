@@ -107,5 +107,21 @@ public sealed class TweenTests : IDisposable
         Assert.InRange(values[1], 0.01f, 0.02f);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.PositiveInfinity)]
+    public void ADurationThatIsNoFinitePositiveNumberCompletesOnTheFirstFrame(float duration)
+    {
+        var thing = new SceneObject("Thing");
+        var completions = 0;
+        var tween = Tweens.LocalMove(thing.Transform, new Vector3(4, 5, 6), duration).OnComplete(() => completions++);
+        _engine.Step(3);
+
+        Assert.True(tween.IsComplete);
+        Assert.Equal(1, completions);
+        Assert.Equal(new Vector3(4, 5, 6), thing.Transform.LocalPosition);
+    }
+
     public void Dispose() => _engine.Dispose();
 }
