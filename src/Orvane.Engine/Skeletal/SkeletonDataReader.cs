@@ -8,6 +8,9 @@ namespace Orvane.Engine.Skeletal;
 /// </summary>
 public static class SkeletonDataReader
 {
+    /// <summary>The largest size of any coordinate, scale, angle or time in a skeleton file.</summary>
+    public const float MaxMagnitude = 1_000_000;
+
     /// <summary>Reads the skeleton at <paramref name="location"/>; each atlas comes with its page textures in page order.</summary>
     public static SkeletonData Read(string location, string text, IReadOnlyList<(SkeletonAtlas Atlas, Texture[] Pages)> atlases)
     {
@@ -25,7 +28,7 @@ public static class SkeletonDataReader
         var events = root.PropertiesOf("events").Select(e => e.Name).ToArray();
         var animations = new Dictionary<string, SkeletonAnimation>(StringComparer.Ordinal);
         foreach (var (name, animation) in root.PropertiesOf("animations")) animations[name] = ReadAnimation(name, animation, bones, slots, events);
-        var size = root.Has("size") ? root["size"].Items().Select(v => v.AsFloat()).ToArray() : [0f, 0f];
+        var size = root.Has("size") ? root["size"].Items().Select(Bounded).ToArray() : [0f, 0f];
         if (size.Length != 2) throw root["size"].Fail("must be [width, height]");
         foreach (var slot in slots)
         {
@@ -47,8 +50,8 @@ public static class SkeletonDataReader
             if (bone.String("parent") is { } parentName)
                 parent = bones.FirstOrDefault(b => b.Name == parentName) ?? throw bone["parent"].Fail($"'{parentName}' is not a bone listed before this one");
             else if (bones.Count > 0) throw bone["parent"].Fail("only the first bone may have no parent");
-            bones.Add(new BoneData(bones.Count, name, parent, bone.Float("x"), bone.Float("y"), bone.Float("rotation"),
-                bone.Float("scaleX", 1), bone.Float("scaleY", 1), bone.Float("length")));
+            bones.Add(new BoneData(bones.Count, name, parent, Number(bone, "x"), Number(bone, "y"), Number(bone, "rotation"),
+                Number(bone, "scaleX", 1), Number(bone, "scaleY", 1), Number(bone, "length")));
         }
 
         if (bones.Count == 0) throw root["bones"].Fail("a skeleton needs a root bone");
@@ -87,8 +90,8 @@ public static class SkeletonDataReader
                 var regionName = a.String("region") ?? name;
                 var (atlas, pages, region) = FindRegion(atlases, regionName) ?? throw (a.Has("region") ? a["region"] : a).Fail($"no atlas has the region '{regionName}'");
                 target.Add(slot.Index, new RegionAttachment(name, region, pages[region.Page], atlas.UvOf(region),
-                    a.Float("x"), a.Float("y"), a.Float("rotation"), a.Float("scaleX", 1), a.Float("scaleY", 1),
-                    a.Float("width", region.Width), a.Float("height", region.Height)));
+                    Number(a, "x"), Number(a, "y"), Number(a, "rotation"), Number(a, "scaleX", 1), Number(a, "scaleY", 1),
+                    Number(a, "width", region.Width), Number(a, "height", region.Height)));
             }
         }
     }
@@ -113,9 +116,9 @@ public static class SkeletonDataReader
             {
                 timelines.Add(kind switch
                 {
-                    "rotate" => Keys(keys, 1, (k, v) => v[0] = k.Float("value"), (t, v, c, b) => new RotateTimeline(bone.Index, t, v, c, b)),
-                    "translate" => Keys(keys, 2, (k, v) => (v[0], v[1]) = (k.Float("x"), k.Float("y")), (t, v, c, b) => new TranslateTimeline(bone.Index, t, v, c, b)),
-                    "scale" => Keys(keys, 2, (k, v) => (v[0], v[1]) = (k.Float("x", 1), k.Float("y", 1)), (t, v, c, b) => new ScaleTimeline(bone.Index, t, v, c, b)),
+                    "rotate" => Keys(keys, 1, (k, v) => v[0] = Number(k, "value"), (t, v, c, b) => new RotateTimeline(bone.Index, t, v, c, b)),
+                    "translate" => Keys(keys, 2, (k, v) => (v[0], v[1]) = (Number(k, "x"), Number(k, "y")), (t, v, c, b) => new TranslateTimeline(bone.Index, t, v, c, b)),
+                    "scale" => Keys(keys, 2, (k, v) => (v[0], v[1]) = (Number(k, "x", 1), Number(k, "y", 1)), (t, v, c, b) => new ScaleTimeline(bone.Index, t, v, c, b)),
                     _ => throw keys.Fail($"'{kind}' is not a bone timeline: rotate, translate or scale"),
                 });
             }
@@ -139,10 +142,10 @@ public static class SkeletonDataReader
         {
             var eventName = e.RequiredString("name");
             if (!eventNames.Contains(eventName)) throw e["name"].Fail($"the event '{eventName}' is not declared under events");
-            return new SkeletonEvent(Time(e), eventName, e.Has("int") ? e.Int("int") : 0, e.Float("float"), e.String("string"));
+            return new SkeletonEvent(Time(e), eventName, e.Has("int") ? e.Int("int") : 0, Number(e, "float"), e.String("string"));
         }).OrderBy(e => e.Time).ToArray();
         var duration = Math.Max(timelines.Count == 0 ? 0 : timelines.Max(t => t.Duration), events.Length == 0 ? 0 : events[^1].Time);
-        if (animation.Has("duration")) duration = animation.Float("duration");
+        if (animation.Has("duration")) duration = NotNegative(animation, "duration");
         return new SkeletonAnimation(name, [.. timelines], events, duration);
     }
 
@@ -152,11 +155,23 @@ public static class SkeletonDataReader
         (v[0], v[1], v[2], v[3]) = (c.R, c.G, c.B, c.A);
     }
 
-    private static float Time(JsonMember key)
+    private static float Time(JsonMember key) => NotNegative(key, "time");
+
+    private static float NotNegative(JsonMember owner, string name)
     {
-        var time = key.Float("time");
-        if (time < 0) throw key["time"].Fail("must not be negative");
-        return time;
+        var value = Number(owner, name);
+        if (value < 0) throw owner[name].Fail("must not be negative");
+        return value;
+    }
+
+    private static float Number(JsonMember owner, string name, float fallback = 0) => owner.Has(name) ? Bounded(owner[name]) : fallback;
+
+    /// <summary>A number of a size that poses can use: far larger ones only overflow the world transforms.</summary>
+    private static float Bounded(JsonMember value)
+    {
+        var number = value.AsFloat();
+        if (Math.Abs(number) > MaxMagnitude) throw value.Fail($"must lie within ±{MaxMagnitude:0}");
+        return number;
     }
 
     private static Timeline Keys(JsonMember keys, int stride, Action<JsonMember, float[]> read,
@@ -195,7 +210,7 @@ public static class SkeletonDataReader
             };
         }
 
-        var points = curve.Items().Select(v => v.AsFloat()).ToArray();
+        var points = curve.Items().Select(Bounded).ToArray();
         if (points.Length != 4 || points[0] is < 0 or > 1 || points[2] is < 0 or > 1) throw curve.Fail("a Bézier is [cx1, cy1, cx2, cy2] with both x in [0, 1]");
         points.CopyTo(control);
         return CurveType.Bezier;

@@ -18,6 +18,10 @@ public sealed class SkeletonDataTests
     [InlineData("{\"time\": 0, \"name\": \"hit\", \"int\": 3}", "{\"time\": 0, \"name\": \"miss\"}", "animations.strike.events[0].name")]
     [InlineData("\"attachment\": \"red\"", "\"attachment\": \"purple\"", "slots")]
     [InlineData("\"size\": [40, 40],", "\"size\": [40, 40,", "line 3")]
+    [InlineData("\"strike\": {\"duration\": 1,", "\"strike\": {\"duration\": -1,", "animations.strike.duration")]
+    [InlineData("{\"name\": \"root\"}", "{\"name\": \"root\", \"scaleX\": 1e30}", "bones[0].scaleX")]
+    [InlineData("{\"time\": 2, \"x\": 10, \"y\": -4}", "{\"time\": 2, \"x\": 10, \"y\": -4e9}", "animations.move.bones.arm.translate[1].y")]
+    [InlineData("\"curve\": [0.5, 0, 0.5, 1]", "\"curve\": [0.5, 0, 0.5, 1e12]", "animations.swing.bones.arm.rotate[2].curve[3]")]
     public void AFaultySkeletonIsRefusedWithTheFileAndTheMember(string from, string to, string member)
     {
         Assert.Contains(from, SkeletonFixture.Skeleton);
