@@ -8,16 +8,27 @@ namespace Orvane.Engine.Skeletal;
 /// </summary>
 public sealed class AnimationState(SkeletonData data)
 {
+    /// <summary>
+    /// The most passes of a looping entry that one update raises events and completions for. A file
+    /// may give a loop so short that a frame crosses millions of passes: the earlier ones are skipped.
+    /// </summary>
+    public const int MaxPassesPerUpdate = 16;
+
     private readonly List<SkeletonAnimation> _endedSlotKeys = [];
     private TrackEntry?[] _tracks = new TrackEntry?[1];
+    private float _defaultMix;
 
     public SkeletonData Data { get; } = data;
 
     /// <summary>Multiplies every track's speed.</summary>
     public float TimeScale { get; set; } = 1;
 
-    /// <summary>Seconds a new animation fades in over the one it replaces on its track; 0 switches at once.</summary>
-    public float DefaultMix { get; set; }
+    /// <summary>Seconds a new animation fades in over the one it replaces on its track; 0 switches at once, as does a value that is no finite positive number.</summary>
+    public float DefaultMix
+    {
+        get => _defaultMix;
+        set => _defaultMix = TrackEntry.Seconds(value);
+    }
 
     public event Action<TrackEntry>? Complete;
 
@@ -34,19 +45,17 @@ public sealed class AnimationState(SkeletonData data)
         var entry = new TrackEntry(track, Find(name), loop, 0);
         Grow(track);
         var current = _tracks[track];
-        if (current is not null)
+        // The track holds the new entry before any end handler runs: a handler that sets the track
+        // again (back to idle when the attack ends) replaces this entry and ends nothing twice.
+        _tracks[track] = entry;
+        if (current is null) return entry;
+        if (DefaultMix > 0 && current.MixingFrom is null)
         {
-            DropQueue(current);
-            if (DefaultMix > 0 && current.MixingFrom is null)
-            {
-                entry.MixingFrom = current;
-                entry.MixDuration = DefaultMix;
-            }
-
-            Ended(current);
+            entry.MixingFrom = current;
+            entry.MixDuration = DefaultMix;
         }
 
-        _tracks[track] = entry;
+        Retire(current);
         return entry;
     }
 
@@ -71,18 +80,22 @@ public sealed class AnimationState(SkeletonData data)
     public void ClearTrack(int track)
     {
         if (track >= _tracks.Length || _tracks[track] is not { } current) return;
-        DropQueue(current);
         _tracks[track] = null;
-        Ended(current);
+        Retire(current);
     }
 
-    /// <summary>Advances every track by <paramref name="delta"/> seconds, raising events, completions and ends as they pass.</summary>
+    /// <summary>
+    /// Advances every track by <paramref name="delta"/> seconds, raising events, completions and ends
+    /// as they pass. A step that is no finite number (a time scale of NaN) leaves the track where it is.
+    /// </summary>
     public void Update(float delta)
     {
         delta *= TimeScale;
         for (var i = 0; i < _tracks.Length; i++)
         {
-            if (_tracks[i] is { } entry) Advance(i, entry, delta * entry.TimeScale);
+            if (_tracks[i] is not { } entry) continue;
+            var step = delta * entry.TimeScale;
+            Advance(i, entry, float.IsFinite(step) ? step : 0);
         }
     }
 
@@ -103,7 +116,7 @@ public sealed class AnimationState(SkeletonData data)
             if (entry.MixingFrom is { } from)
             {
                 // The old pose fades towards the setup pose as the new one fades in over both.
-                var mix = Math.Min(1, entry.MixTime / entry.MixDuration);
+                var mix = entry.MixAlpha;
                 from.Animation.Apply(skeleton, from.TrackTime, from.Loop, 1 - mix);
                 entry.Animation.Apply(skeleton, entry.TrackTime, entry.Loop, mix);
             }
@@ -123,26 +136,12 @@ public sealed class AnimationState(SkeletonData data)
         {
             entry.MixTime += delta;
             from.TrackTime += delta;
-            if (entry.MixTime >= entry.MixDuration) entry.MixingFrom = null;
+            if (entry.MixAlpha >= 1) entry.MixingFrom = null;
         }
 
         var duration = entry.Animation.Duration;
-        RaiseEvents(entry, before, after);
-        if (duration <= 0)
-        {
-            // An animation of no length completes on its first advance.
-            if (before == 0) Completed(entry);
-        }
-        else if (entry.Loop)
-        {
-            // One completion per pass crossed this frame.
-            var passes = (int)(after / duration) - (int)(before / duration);
-            for (var p = 0; p < passes; p++) Completed(entry);
-        }
-        else if (before < duration && after >= duration)
-        {
-            Completed(entry);
-        }
+        if (entry.Loop && duration > 0) AdvanceLoop(entry, before, after);
+        else AdvanceOnce(entry, before, after);
 
         if (_tracks[track] != entry || entry.Next is not { } next) return;
         var end = duration + Math.Max(0, next.Delay);
@@ -152,34 +151,59 @@ public sealed class AnimationState(SkeletonData data)
         Ended(entry);
     }
 
-    private void RaiseEvents(TrackEntry entry, float before, float after)
+    private void AdvanceOnce(TrackEntry entry, float before, float after)
     {
         var events = entry.Animation.Events;
-        if (events.Count == 0) return;
-        var duration = entry.Animation.Duration;
-        if (!entry.Loop || duration <= 0)
+        for (var i = 0; i < events.Count && !entry.HasEnded; i++)
         {
-            for (var i = 0; i < events.Count; i++)
-            {
-                var t = events[i].Time;
-                if ((t > before || (before == 0 && t == 0)) && t <= after) Raised(entry, events[i]);
-            }
-
-            return;
+            if (Crossed(events[i].Time, before, after)) Raised(entry, events[i]);
         }
 
-        // A looping entry: the events of each pass between the two times, in order.
-        var pass = MathF.Floor(before / duration);
-        for (; pass * duration <= after; pass++)
+        if (entry.HasEnded) return;
+        var duration = entry.Animation.Duration;
+        if (duration <= 0)
         {
-            var start = pass * duration;
-            for (var i = 0; i < events.Count; i++)
-            {
-                var t = start + events[i].Time;
-                if ((t > before || (before == 0 && t == 0)) && t <= after) Raised(entry, events[i]);
-            }
+            // An animation of no length completes once, on its first advance, however long it then stays.
+            if (entry.CompletedOnce) return;
+            entry.CompletedOnce = true;
+            Completed(entry);
+        }
+        else if (before < duration && after >= duration)
+        {
+            Completed(entry);
         }
     }
+
+    /// <summary>The events of each pass between the two times in order, then one completion per pass ended, at most <see cref="MaxPassesPerUpdate"/> of each.</summary>
+    private void AdvanceLoop(TrackEntry entry, float before, float after)
+    {
+        var duration = entry.Animation.Duration;
+        long first = PassAt(before, duration), last = PassAt(after, duration);
+        var events = entry.Animation.Events;
+        if (events.Count > 0)
+        {
+            for (var pass = Math.Max(first, last - MaxPassesPerUpdate + 1); pass <= last; pass++)
+            {
+                var start = pass * (double)duration;
+                for (var i = 0; i < events.Count; i++)
+                {
+                    if (entry.HasEnded) return;
+                    if (Crossed(start + events[i].Time, before, after)) Raised(entry, events[i]);
+                }
+            }
+        }
+
+        var completions = Math.Clamp(last - first, 0, MaxPassesPerUpdate);
+        for (var p = 0; p < completions && !entry.HasEnded; p++) Completed(entry);
+    }
+
+    /// <summary>Whether a moment lies in the span a step covered; one at the very start counts on the first step.</summary>
+    private static bool Crossed(double time, float before, float after) =>
+        (time > before || (before == 0 && time == 0)) && time <= after;
+
+    /// <summary>The number of the pass a time falls in, in whole numbers however many passes have gone.</summary>
+    private static long PassAt(float time, float duration) =>
+        (long)Math.Clamp(Math.Floor((double)time / duration), -1e15, 1e15);
 
     private void Completed(TrackEntry entry)
     {
@@ -193,17 +217,22 @@ public sealed class AnimationState(SkeletonData data)
         Event?.Invoke(entry, e);
     }
 
+    /// <summary>Ends an entry that has left its track, after the entries queued behind it.</summary>
+    private void Retire(TrackEntry entry)
+    {
+        var queued = entry.Next;
+        entry.Next = null;
+        for (; queued is not null; queued = queued.Next) Ended(queued);
+        Ended(entry);
+    }
+
     private void Ended(TrackEntry entry)
     {
+        if (entry.HasEnded) return;
+        entry.HasEnded = true;
         if (entry.Animation.KeyedSlots.Length > 0 && !_endedSlotKeys.Contains(entry.Animation)) _endedSlotKeys.Add(entry.Animation);
         entry.RaiseEnd();
         End?.Invoke(entry);
-    }
-
-    private void DropQueue(TrackEntry entry)
-    {
-        for (var next = entry.Next; next is not null; next = next.Next) Ended(next);
-        entry.Next = null;
     }
 
     private SkeletonAnimation Find(string name) =>

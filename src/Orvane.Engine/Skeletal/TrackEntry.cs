@@ -6,12 +6,14 @@ namespace Orvane.Engine.Skeletal;
 /// </summary>
 public sealed class TrackEntry
 {
+    private float _mixDuration;
+
     internal TrackEntry(int track, SkeletonAnimation animation, bool loop, float delay)
     {
         TrackIndex = track;
         Animation = animation;
         Loop = loop;
-        Delay = delay;
+        Delay = Seconds(delay);
     }
 
     public int TrackIndex { get; }
@@ -29,10 +31,23 @@ public sealed class TrackEntry
     /// <summary>For a queued entry: seconds after the previous entry's end before it starts.</summary>
     public float Delay { get; }
 
-    /// <summary>Seconds over which this entry fades in over the one it replaced.</summary>
-    public float MixDuration { get; set; }
+    /// <summary>Seconds over which this entry fades in over the one it replaced; 0 (or a value that is no finite positive number) ends the fade at once.</summary>
+    public float MixDuration
+    {
+        get => _mixDuration;
+        set => _mixDuration = Seconds(value);
+    }
 
     internal float MixTime;
+
+    /// <summary>Set once the entry has stopped being played; it raises nothing more.</summary>
+    internal bool HasEnded;
+
+    /// <summary>For an animation of no length, which completes once however long it stays.</summary>
+    internal bool CompletedOnce;
+
+    /// <summary>How far the fade-in has gone, from 0 to 1.</summary>
+    internal float MixAlpha => MixDuration > 0 ? Math.Clamp(MixTime / MixDuration, 0, 1) : 1;
 
     internal TrackEntry? MixingFrom;
 
@@ -57,6 +72,9 @@ public sealed class TrackEntry
     internal void RaiseEnd() => End?.Invoke(this);
 
     internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
+
+    /// <summary>A span of time as given when it is finite and positive, otherwise none.</summary>
+    internal static float Seconds(float value) => float.IsFinite(value) && value > 0 ? value : 0;
 
     public override string ToString() => $"{TrackIndex}: {Animation.Name}";
 }

@@ -122,4 +122,63 @@ public sealed class AnimationStateTests
         player.Update(2.5f);
         Assert.False(player.IsValid);
     }
+
+    public static TheoryData<string> WaysAnAttackEnds => ["replaced", "cleared", "all tracks cleared", "followed by the queue"];
+
+    [Theory]
+    [MemberData(nameof(WaysAnAttackEnds))]
+    public void AnEndHandlerThatGoesBackToIdleOnItsOwnTrackRunsOnceAndIdleStays(string way)
+    {
+        var state = new AnimationState(_data);
+        var calls = 0;
+        var attack = state.SetAnimation(0, "strike", loop: false);
+        attack.End += _ =>
+        {
+            // Bounded, so that the fault shows as a failure rather than as a stack overflow of the run.
+            if (++calls > 5) throw new InvalidOperationException("the end handler recursed");
+            state.SetAnimation(0, "swing", loop: true);
+        };
+        switch (way)
+        {
+            case "replaced": state.SetAnimation(0, "move", loop: false); break;
+            case "cleared": state.ClearTrack(0); break;
+            case "all tracks cleared": state.ClearTracks(); break;
+            default:
+                state.AddAnimation(0, "move", loop: false);
+                state.Update(1.5f);
+                break;
+        }
+
+        Assert.Equal(1, calls);
+        Assert.Equal("swing", state.GetCurrent(0)!.Animation.Name);
+        state.Update(1);
+        Assert.Equal(1, state.GetCurrent(0)!.TrackTime, 4);
+    }
+
+    [Fact]
+    public void AnEndHandlerThatQueuesWhileItsTrackIsClearedIsPlayed()
+    {
+        var state = new AnimationState(_data);
+        state.SetAnimation(0, "swing", loop: true);
+        state.AddAnimation(0, "move", loop: false).End += _ => state.AddAnimation(0, "hurt", loop: false);
+        state.ClearTrack(0);
+        Assert.Equal("hurt", state.GetCurrent(0)?.Animation.Name);
+    }
+
+    [Fact]
+    public void AnEntryReplacedByItsOwnEventRaisesNothingMoreInThatUpdate()
+    {
+        var state = new AnimationState(_data);
+        var entry = state.SetAnimation(0, "strike", loop: true);
+        var raised = new List<string>();
+        entry.Event += (_, e) =>
+        {
+            raised.Add(e.Name);
+            state.SetAnimation(0, "swing", loop: true);
+        };
+        entry.Complete += _ => raised.Add("complete");
+        state.Update(2.5f);
+        Assert.Equal(["hit"], raised);
+        Assert.Equal("swing", state.GetCurrent(0)!.Animation.Name);
+    }
 }
