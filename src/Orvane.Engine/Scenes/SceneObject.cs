@@ -171,6 +171,7 @@ public sealed class SceneObject
     {
         ThrowIfDestroyed();
         var root = Transform.Root.SceneObject;
+        root.ThrowIfTearingDown();
         if (root.Scene == SceneManager.Persistent) return;
         root.Scene.RemoveRoot(root);
         SceneManager.Persistent.AddRoot(root);
@@ -218,6 +219,13 @@ public sealed class SceneObject
     internal void ThrowIfDestroyed()
     {
         if (IsDestroyed) throw new ObjectDestroyedException($"The scene object '{Name}'");
+    }
+
+    /// <summary>Refuses to move an object whose destruction is under way: it would end up destroyed inside a live parent or scene.</summary>
+    internal void ThrowIfTearingDown()
+    {
+        ThrowIfDestroyed();
+        if (TearingDown) throw new InvalidOperationException($"The scene object '{Name}' is being destroyed and cannot be moved.");
     }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;

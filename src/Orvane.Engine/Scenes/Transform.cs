@@ -187,6 +187,7 @@ public class Transform : Component
     {
         ThrowIfDestroyed();
         if (parent == _parent) return;
+        SceneObject.ThrowIfTearingDown();
         // A destroyed parent would keep the child out of every scene, alive and never cleared.
         parent?.SceneObject.ThrowIfDestroyed();
         for (var p = parent; p is not null; p = p._parent)

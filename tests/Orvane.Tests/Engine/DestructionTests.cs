@@ -123,6 +123,33 @@ public sealed class DestructionTests
         Assert.Contains(loot, loot.Scene.RootObjects);
     }
 
+    /// <summary>Tries, when destroyed, to take its own object out of the destruction.</summary>
+    private sealed class Escaper : Component
+    {
+        public Action<Escaper> Escape { get; set; } = _ => { };
+
+        protected internal override void OnDestroy() => Escape(this);
+    }
+
+    [Theory]
+    [InlineData("under a live parent")]
+    [InlineData("kept across loads")]
+    public void ADyingObjectCannotMoveItselfOutOfItsDestruction(string where)
+    {
+        using var engine = new EngineFixture();
+        var refuge = new SceneObject("refuge");
+        var dying = new SceneObject("dying");
+        var escaper = dying.AddComponent<Escaper>();
+        escaper.Escape = where == "under a live parent" ? e => e.Transform.SetParent(refuge.Transform) : e => e.SceneObject.DontDestroyOnLoad();
+        dying.Destroy();
+        engine.Step();
+
+        Assert.Contains(engine.Errors, e => e.Contains("'dying' is being destroyed"));
+        Assert.False(dying.Exists);
+        Assert.Equal(0, refuge.Transform.ChildCount);
+        Assert.DoesNotContain(dying, SceneManager.Persistent.RootObjects);
+    }
+
     /// <summary>Records, when destroyed, which of its siblings it can still see.</summary>
     private abstract class Witness : Component
     {
