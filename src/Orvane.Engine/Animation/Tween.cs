@@ -17,8 +17,7 @@ public sealed class Tween
 
     internal Tween(float duration, Action<float> apply, object? target)
     {
-        // NaN would never be reached and would reach the setter every frame.
-        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
+        Duration = Durations.OrNone(duration);
         _apply = apply;
         Target = target;
     }

@@ -1,3 +1,5 @@
+using Orvane.Engine.Animation;
+
 namespace Orvane.Engine.Skeletal;
 
 /// <summary>
@@ -27,7 +29,7 @@ public sealed class AnimationState(SkeletonData data)
     public float DefaultMix
     {
         get => _defaultMix;
-        set => _defaultMix = TrackEntry.Seconds(value);
+        set => _defaultMix = Durations.OrNone(value);
     }
 
     public event Action<TrackEntry>? Complete;

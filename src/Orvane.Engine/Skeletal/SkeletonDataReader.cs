@@ -9,7 +9,7 @@ namespace Orvane.Engine.Skeletal;
 public static class SkeletonDataReader
 {
     /// <summary>The largest size of any coordinate, scale, angle or time in a skeleton file.</summary>
-    public const float MaxMagnitude = 1_000_000;
+    private const float MaxMagnitude = 1_000_000;
 
     /// <summary>Reads the skeleton at <paramref name="location"/>; each atlas comes with its page textures in page order.</summary>
     public static SkeletonData Read(string location, string text, IReadOnlyList<(SkeletonAtlas Atlas, Texture[] Pages)> atlases)

@@ -1,3 +1,5 @@
+using Orvane.Engine.Animation;
+
 namespace Orvane.Engine.Skeletal;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class TrackEntry
         TrackIndex = track;
         Animation = animation;
         Loop = loop;
-        Delay = Seconds(delay);
+        Delay = Durations.OrNone(delay);
     }
 
     public int TrackIndex { get; }
@@ -35,7 +37,7 @@ public sealed class TrackEntry
     public float MixDuration
     {
         get => _mixDuration;
-        set => _mixDuration = Seconds(value);
+        set => _mixDuration = Durations.OrNone(value);
     }
 
     internal float MixTime;
@@ -72,9 +74,6 @@ public sealed class TrackEntry
     internal void RaiseEnd() => End?.Invoke(this);
 
     internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
-
-    /// <summary>A span of time as given when it is finite and positive, otherwise none.</summary>
-    internal static float Seconds(float value) => float.IsFinite(value) && value > 0 ? value : 0;
 
     public override string ToString() => $"{TrackIndex}: {Animation.Name}";
 }

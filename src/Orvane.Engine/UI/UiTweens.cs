@@ -1,3 +1,4 @@
+using Orvane.Engine.Animation;
 using Orvane.Engine.Runtime;
 
 namespace Orvane.Engine.UI;
@@ -15,7 +16,7 @@ public sealed class UiTween
 
     internal UiTween(float seconds, Action<float> step, Action? done)
     {
-        Duration = float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
+        Duration = Durations.OrNone(seconds);
         _step = step;
         _done = done;
     }
