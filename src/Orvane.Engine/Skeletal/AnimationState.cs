@@ -16,9 +16,13 @@ public sealed class AnimationState(SkeletonData data)
     /// </summary>
     public const int MaxPassesPerUpdate = 16;
 
+    /// <summary>How deep end handlers may end further entries from within one another.</summary>
+    private const int MaxNestedEnds = 64;
+
     private readonly List<SkeletonAnimation> _endedSlotKeys = [];
     private TrackEntry?[] _tracks = new TrackEntry?[1];
     private float _defaultMix;
+    private int _endDepth;
 
     public SkeletonData Data { get; } = data;
 
@@ -231,10 +235,22 @@ public sealed class AnimationState(SkeletonData data)
     private void Ended(TrackEntry entry)
     {
         if (entry.HasEnded) return;
+        // A handler that sets a track whenever anything ends ends what it set itself, and so on for
+        // ever: stop it with an error before it overflows the stack.
+        if (_endDepth >= MaxNestedEnds)
+            throw new InvalidOperationException($"End handlers of '{Data.Name}' ended {MaxNestedEnds} entries one within another; a handler that sets a track should not do so for the entry that it set.");
         entry.HasEnded = true;
         if (entry.Animation.KeyedSlots.Length > 0 && !_endedSlotKeys.Contains(entry.Animation)) _endedSlotKeys.Add(entry.Animation);
-        entry.RaiseEnd();
-        End?.Invoke(entry);
+        _endDepth++;
+        try
+        {
+            entry.RaiseEnd();
+            End?.Invoke(entry);
+        }
+        finally
+        {
+            _endDepth--;
+        }
     }
 
     private SkeletonAnimation Find(string name) =>

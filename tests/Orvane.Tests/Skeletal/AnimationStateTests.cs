@@ -156,6 +156,20 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void AnEndHandlerThatSetsTheTrackForEveryEndIsStoppedWithAnErrorAndTheStateStaysUsable()
+    {
+        var state = new AnimationState(_data);
+        state.SetAnimation(0, "strike", loop: false);
+        state.End += _ => state.SetAnimation(0, "swing", loop: true);
+
+        var error = Assert.Throws<InvalidOperationException>(() => state.SetAnimation(0, "move", loop: false));
+        Assert.Contains("End handlers", error.Message);
+        Assert.Equal("swing", state.GetCurrent(0)!.Animation.Name);
+        state.Update(0.5f);
+        Assert.Equal(0.5f, state.GetCurrent(0)!.TrackTime, 4);
+    }
+
+    [Fact]
     public void AnEndHandlerThatQueuesWhileItsTrackIsClearedIsPlayed()
     {
         var state = new AnimationState(_data);
