@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -15,7 +16,6 @@ using StreamKind = System.Net.Sockets.SocketType;
 /// </summary>
 public sealed class SocketServer : IFixedUpdatable, IFrameHandler
 {
-    private const float PassSeconds = 0.01f;
     private const int ReceiveBufferSize = 2048;
 
     private readonly ConcurrentQueue<NetOperator> netThreadOperators = new();
@@ -166,6 +166,10 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
     private void ThreadProc()
     {
         Log.LogWarning("Socket线程开始");
+        // The heartbeat clock runs on measured time: a pass takes its 10 ms sleep and more, longer
+        // still on a loaded machine, and the reply time-out must not stretch with it.
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
         while (!socketClose)
         {
             if (_nextFrameDispatchOpenEvent)
@@ -175,7 +179,9 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
             }
 
             while (!socketClose && netThreadOperators.TryDequeue(out var op)) RunOnThread(op);
-            HBUpdate(PassSeconds);
+            var now = clock.Elapsed;
+            HBUpdate((float)(now - last).TotalSeconds);
+            last = now;
             Thread.Sleep(10);
         }
 

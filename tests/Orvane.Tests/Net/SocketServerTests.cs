@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Orvane.Shell.Net;
 using Updatable;
@@ -137,12 +138,15 @@ public sealed class SocketServerTests : IDisposable
     }
 
     [Fact]
-    public void AServerThatStopsAnsweringHeartbeatsIsTimedOut()
+    public void AServerThatStopsAnsweringHeartbeatsIsTimedOutFiveSecondsAfterTheFirstOne()
     {
-        // An interval above the five-second reply time-out, or every heartbeat would restart it.
-        Open(heartbeat: 5.05f);
-        Assert.Equal(3, _server.ReadFrame(seconds: 20).Type);
-        _net.StepUntil(() => _net.Saw("close Main"), "the heartbeat time-out", seconds: 20);
+        // An interval under the reply time-out: the heartbeats after the first must not put it off.
+        Open(heartbeat: 1);
+        Assert.Equal(3, _server.ReadFrame().Type);
+        var sinceFirst = Stopwatch.StartNew();
+        Assert.Equal(3, _server.ReadFrame().Type);
+        _net.StepUntil(() => _net.Saw("close Main"), "the heartbeat time-out", seconds: 10);
+        Assert.True(sinceFirst.Elapsed > TimeSpan.FromSeconds(4.5), $"closed after {sinceFirst.Elapsed}");
         Assert.True(_net.Logged("心跳超时！！5_"));
     }
 
