@@ -177,7 +177,7 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
             }
             catch (InvalidDataException e)
             {
-                Log.LogInfo(Text("接收消息时发生了异常", e));
+                Log.LogError(Text("接收消息时发生了异常", e));
                 Close();
                 return false;
             }
@@ -251,7 +251,7 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 
     private static uint NowMs() => (uint)(DateTime.UtcNow.Ticks / TimeSpan.TicksPerMillisecond);
 
-    private string Text(string what, Exception e) => $"SocketServer {SocketType} {what}。{e}";
+    private string Text(string what, Exception e) => SocketFault.Line(SocketType, what, e);
 
     void IFrameHandler.OnMessage(int mainKey, int sonKey, byte[] content)
     {

@@ -97,7 +97,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
                 }
                 catch (Exception e)
                 {
-                    Log.LogError(e);
+                    Log.LogError(SocketFault.Describe(e));
                 }
             }
 
@@ -213,7 +213,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         }
         catch (Exception e)
         {
-            Log.LogError(e);
+            Log.LogError(SocketFault.Describe(e));
         }
     }
 
@@ -285,7 +285,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         }
         catch (Exception e) when (!_stopping)
         {
-            Log.LogInfo(Text("接收消息时发生了异常", e));
+            Log.LogError(Text("接收消息时发生了异常", e));
             Close();
         }
         catch (Exception)
@@ -340,7 +340,8 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         mainThreadOperators.Enqueue(new NetOperator(NetOperatorType.CloseRequest));
     }
 
-    // The socket is closed even when its shutdown fails, so no handle outlives the connection.
+    // The socket is closed even when its shutdown fails, so no handle outlives the connection. One
+    // that never connected has nothing to shut down: its connect fault is already on record.
     private void CloseSocket()
     {
         _stopping = true;
@@ -348,8 +349,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         var socket = _socket;
         try
         {
-            if (socket is null) throw new InvalidOperationException("The socket was never made.");
-            socket.Shutdown(SocketShutdown.Both);
+            if (socket is { Connected: true }) socket.Shutdown(SocketShutdown.Both);
         }
         catch (Exception e)
         {
@@ -361,7 +361,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         }
     }
 
-    private string Text(string what, Exception e) => $"SocketServer {SocketType} {what}。{e}";
+    private string Text(string what, Exception e) => SocketFault.Line(SocketType, what, e);
 
     void IFrameHandler.OnMessage(int mainKey, int sonKey, byte[] content) =>
         mainThreadOperators.Enqueue(new NetOperator(NetOperatorType.Message, mainKey, sonKey, content: content));
