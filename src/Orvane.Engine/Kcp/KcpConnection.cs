@@ -16,7 +16,19 @@ public sealed class KcpConnection
     public const int Mtu = 1400;
     public const int MaxFragments = 127;
 
-    // The largest payload of one segment.
+    /// <summary>The longest message this connection sends, and the longest <see cref="Receive"/> promises to take.</summary>
+    public const int MaxMessage = MaxFragments * Mss;
+
+    /// <summary>
+    /// The most data one incoming segment may carry: a peer may use a larger MTU than ours, up to an
+    /// Ethernet frame of 1,500 bytes.
+    /// </summary>
+    public const int MaxSegmentData = 1500 - KcpSegment.HeaderSize;
+
+    /// <summary>How many transmissions of one segment mark the link dead.</summary>
+    public const int DeadLinkTransmissions = 20;
+
+    // The largest payload of one segment we send.
     private const int Mss = Mtu - KcpSegment.HeaderSize;
     private const uint RtoNoDelayMin = 30;
     private const uint RtoMin = 100;
@@ -30,7 +42,6 @@ public sealed class KcpConnection
     private const uint ProbeLimit = 120000;
     private const uint ThresholdInitial = 2;
     private const uint ThresholdMin = 2;
-    private const uint DeadLinkTransmissions = 20;
 
     private readonly IKcpOutput _output;
     private readonly List<KcpSegment> _sendQueue = [];
@@ -117,7 +128,7 @@ public sealed class KcpConnection
     }
 
     /// <summary>The size of the next whole message, or -1 when none has arrived complete.</summary>
-    private int PeekSize()
+    public int PeekSize()
     {
         if (_receiveQueue.Count == 0) return -1;
         var first = _receiveQueue[0];
@@ -162,7 +173,10 @@ public sealed class KcpConnection
 
     /// <summary>
     /// Takes one datagram from the peer. Returns 0, or a negative code for a datagram that is not
-    /// ours or is malformed; what was read before the fault is kept.
+    /// ours or is malformed: -1 another conversation or too short, -2 a segment longer than what is
+    /// left, -3 an unknown command, -4 a segment with more data than <see cref="MaxSegmentData"/> or
+    /// a fragment number no message of <see cref="MaxFragments"/> has. What was read before the
+    /// fault is kept.
     /// </summary>
     public int Input(ReadOnlySpan<byte> data)
     {
@@ -185,6 +199,8 @@ public sealed class KcpConnection
             data = data[KcpSegment.HeaderSize..];
             if (len > (uint)data.Length) return -2;
             if (cmd is < (byte)KcpCommand.Push or > (byte)KcpCommand.WindowTell) return -3;
+            // Bounds what a peer can make us hold: each segment, and each message's fragment count.
+            if (len > MaxSegmentData || frg >= MaxFragments) return -4;
             _rmtWnd = wnd;
             AcknowledgeUpTo(una);
             ShrinkSendBuffer();

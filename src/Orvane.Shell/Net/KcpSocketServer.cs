@@ -18,11 +18,10 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 {
     public const byte CloseMessage = 4;
     private const int LocalPortBase = 18800;
-    private const int MaxMessage = KcpConnection.MaxFragments * (KcpConnection.Mtu - 24);
 
     private readonly ConcurrentQueue<byte[]> _datagrams = new();
     private readonly HeartbeatClock _heartbeat = new();
-    private readonly byte[] _message = new byte[MaxMessage];
+    private readonly byte[] _message = new byte[KcpConnection.MaxMessage];
     private readonly object _gate = new();
     private Queue<GameSocketMessage>? _messages = new();
     private bool _isDead;
@@ -125,6 +124,14 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 
         while (_datagrams.TryDequeue(out var datagram)) connection.Input(datagram);
         connection.Update(NowMs());
+        if (connection.IsDead)
+        {
+            // As a heartbeat time-out: the server has stopped taking what we send.
+            Log.LogWarning($"SocketServer {SocketType}: the link is dead, a segment went unacknowledged {KcpConnection.DeadLinkTransmissions} times");
+            Close();
+            return;
+        }
+
         if (!ReadMessages(connection)) return;
         lock (_gate)
         {
@@ -169,10 +176,12 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
     {
         while (!_isDead)
         {
-            var length = connection.Receive(_message);
-            if (length < 0) return true;
             try
             {
+                var length = connection.Receive(_message);
+                if (length == -1) return true;
+                // The message would stay at the head of the queue and block every one behind it.
+                if (length < 0) throw new InvalidDataException($"A message of {connection.PeekSize()} bytes is longer than the {KcpConnection.MaxMessage} bytes a message may have.");
                 if (!Dispatch(_message.AsSpan(0, length))) return false;
             }
             catch (InvalidDataException e)
