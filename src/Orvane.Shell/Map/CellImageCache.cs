@@ -65,8 +65,17 @@ internal sealed class CellImageCache
             return;
         }
 
-        if (AssetMgr.Inst.LoadAssetSync<SpriteAtlas>(path)?.GetSprite(row.Icon) is { } sprite) Store(key, sprite);
-        else Log.LogError(Format("找不到图集中的精灵！{0}, {1}", key, row.Atlas));
+        var missing = Format("找不到图集中的精灵！{0}, {1}", key, row.Atlas);
+        try
+        {
+            if (AssetMgr.Inst.LoadAssetSync<SpriteAtlas>(path)?.GetSprite(row.Icon) is { } sprite) Store(key, sprite);
+            else Log.LogError(missing);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            // A damaged page costs only the sprites on it: the rest of the table still loads.
+            Log.LogError(missing + " " + e.Message);
+        }
     }
 
     /// <summary>The sprite of a map's content key, loading its loose texture when the cache lacks it.</summary>

@@ -1,3 +1,4 @@
+using GameConfig;
 using GameMap;
 
 namespace Orvane.Tests.Map;
@@ -21,5 +22,27 @@ public sealed class ExtraMapTests
         var failed = MapMgr.Inst.Init("Backwards");
         map.Engine.StepUntil(() => failed.IsCompleted, what: "the failed load");
         Assert.Contains("'Backwards'", failed.Exception!.InnerException!.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("CellAtlas/Forest/Atlas.png", "not an image", "the page 'CellAtlas/Forest/Atlas.png' cannot be loaded")]
+    [InlineData("CellAtlas/Forest/Atlas.spriteatlas", """{"pages": [{"file": "Atlas.png", "sprites": {"tree_pine": {"rect": [0, 0, 9000, 9000]}, "tree_round": {"rect": [0, 0, 9000, 9000]}, "rock": {"rect": [0, 0, 9000, 9000]}}}]}""", "reaches past its")]
+    public void ADamagedAtlasPageCostsOnlyItsOwnSpritesAndNamesEachOfThem(string location, string damage, string reason)
+    {
+        using var map = new MapFixture(extraFiles: new Dictionary<string, string> { [location] = damage }, preload: false);
+        var rows = ConfigMgr.EditorBaseConfig.Data.Where(r => r.Value.IsImg).ToList();
+        var forest = rows.Where(r => r.Value.Atlas == "Forest").Select(r => r.Key).ToList();
+        Assert.NotEmpty(forest);
+
+        MapMgr.Inst.PreLoadAllCellRes();
+        map.Engine.StepUntil(() => MapMgr.Inst.CellResCache.Count == rows.Count - forest.Count, what: "every other image");
+        Assert.DoesNotContain(forest, MapMgr.Inst.CellResCache.ContainsKey);
+        var errors = map.Engine.Errors.ToList();
+        Assert.Equal(forest.Count, errors.Count);
+        Assert.All(forest.Zip(errors), p =>
+        {
+            Assert.StartsWith($"找不到图集中的精灵！{p.First}, Forest ", p.Second, StringComparison.Ordinal);
+            Assert.Contains(reason, p.Second, StringComparison.Ordinal);
+        });
     }
 }
