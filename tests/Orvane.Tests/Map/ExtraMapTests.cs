@@ -1,5 +1,6 @@
 using GameConfig;
 using GameMap;
+using Orvane.Tests.Shell;
 
 namespace Orvane.Tests.Map;
 
@@ -44,5 +45,34 @@ public sealed class ExtraMapTests
             Assert.StartsWith($"找不到图集中的精灵！{p.First}, Forest ", p.Second, StringComparison.Ordinal);
             Assert.Contains(reason, p.Second, StringComparison.Ordinal);
         });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void ARowWhoseTypeHasNoLayerIsNamedOnceAndTheMapLoadsWithoutIt(int type)
+    {
+        using var map = new MapFixture(extraFiles: new Dictionary<string, string>
+        {
+            ["Config/Config_Unpacked.txt"] = ConfigWithEditorRow($"901\r\n901\r\n{type}\r\n\r\n\r\n1\r\n1\r\n0\r\nfalse\r\n"),
+            ["Map/BadRow.json"] = """{"CellSize": 100, "RotationEuler": -30, "SizeX": 3, "SizeY": 1, "CellList": [{"Content": {"1": 901}}, {"Content": {"1": 101}}, {"Content": {"6": 901}}]}""",
+        });
+        map.Load("BadRow");
+        var cells = MapMgr.Inst.MapCells!;
+        Assert.Empty(cells[0].TypeConfigDict);
+        Assert.Equal(101, cells[1].GetTypeConfig(EditorCellType.Floor)!.Id);
+        var error = Assert.Single(map.Engine.Errors);
+        Assert.Equal($"The map 'BadRow': cell 0 shows the editor-base row 901 as its Floor, but the row's type {type} has no layer; the cell shows nothing of that type.", error);
+
+        var thrown = Assert.Throws<InvalidDataException>(() => cells[2].SetEditorConfigSync(ConfigMgr.EditorBaseConfig.Get(901), false));
+        Assert.Equal($"The editor-base row 901 has the type {type}, which no map layer shows.", thrown.Message);
+    }
+
+    // The repository's tables with one more editor-base row, as the packed text a package carries.
+    private static string ConfigWithEditorRow(string cells)
+    {
+        var sections = ConfigUtility.DecodeBase64(File.ReadAllText(Path.Combine(ShellFixture.ContentFolder("main"), Boot_Vop.ConfigText))).Split('#');
+        sections[7] = cells + sections[7];
+        return ConfigUtility.EncodeBase64(string.Join('#', sections));
     }
 }
