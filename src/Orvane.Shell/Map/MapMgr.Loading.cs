@@ -119,7 +119,7 @@ public sealed partial class MapMgr
                 cell.Reset(false);
                 cell.Place(k, x, y, geometry.Points(x, y));
                 var content = CurrentMapConfig!.CellList[k];
-                foreach (var key in content.Content.Values) await _images.EnsureAsync(key).ConfigureAwait(true);
+                await _images.EnsureAsync(content.Content.Values).ConfigureAwait(true);
                 SetCellTypeByDictDisplayOnlySync(k, content.Content, content.ContentFlip, content.ContentOffset, progressPerCell);
             }
         }
