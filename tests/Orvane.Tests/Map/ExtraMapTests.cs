@@ -75,4 +75,28 @@ public sealed class ExtraMapTests
         sections[7] = cells + sections[7];
         return ConfigUtility.EncodeBase64(string.Join('#', sections));
     }
+
+    [Theory]
+    [InlineData("""[{"Content": null}, {}]""", "The map 'Bad': cell record 0 has a null Content.")]
+    [InlineData("""[{}, {"ContentFlip": null}]""", "The map 'Bad': cell record 1 has a null ContentFlip.")]
+    [InlineData("""[{}, {"ContentOffset": null}]""", "The map 'Bad': cell record 1 has a null ContentOffset.")]
+    [InlineData("""[{}, {"ContentOffset": {"2": null}}]""", "The map 'Bad': cell record 1 has a null ContentOffset for type 2.")]
+    [InlineData("""[{"TriggerList": [{"ID": 1}, null]}, {}]""", "The map 'Bad': cell record 0 has a null trigger at 1 in its TriggerList.")]
+    [InlineData("""[{"CellIndexs": [1]}, {"CellIndexs": [0], "Content": null}, {}]""", "The map 'Bad': cell record 1 has a null Content.")]
+    [InlineData("""[{"Content": {"1": "grass"}}, {}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 0, Content.1 (line 1, byte ")]
+    [InlineData("""[{}, {"ContentFlip": {"floor": true}}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, ContentFlip")]
+    [InlineData("""[{}, {"ContentOffset": {"2": {"Offset": {"x": "left"}}}}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, ContentOffset.2.Offset")]
+    [InlineData("""[{}, {"TriggerList": [5]}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, TriggerList[0] (line 1, byte ")]
+    [InlineData("""[{}, {"Content": {"1": 1""", "The map file 'Map/Bad.json' is not valid JSON (line 1, byte ")]
+    public void ANullOrWronglyTypedMemberOfACellRecordNamesTheMapAndTheRecord(string cells, string message)
+    {
+        using var map = new MapFixture(extraFiles: new Dictionary<string, string>
+        {
+            ["Map/Bad.json"] = $$"""{"CellSize": 100, "RotationEuler": -30, "SizeX": 2, "SizeY": 1, "CellList": {{cells}}}""",
+        });
+        var failed = MapMgr.Inst.Init("Bad");
+        map.Engine.StepUntil(() => failed.IsCompleted, what: "the failed load");
+        var error = Assert.IsType<InvalidDataException>(failed.Exception!.InnerException);
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
 }
