@@ -25,6 +25,12 @@ public sealed class KcpConnection
     /// </summary>
     public const int MaxSegmentData = 1500 - KcpSegment.HeaderSize;
 
+    /// <summary>What <see cref="Receive"/> gives when no whole message has arrived.</summary>
+    public const int NoMessage = -1;
+
+    /// <summary>What <see cref="Receive"/> gives when the next message is longer than the target; it stays queued.</summary>
+    public const int TargetTooSmall = -2;
+
     /// <summary>How many transmissions of one segment mark the link dead.</summary>
     public const int DeadLinkTransmissions = 20;
 
@@ -127,13 +133,13 @@ public sealed class KcpConnection
         return true;
     }
 
-    /// <summary>The size of the next whole message, or -1 when none has arrived complete.</summary>
+    /// <summary>The size of the next whole message, or <see cref="NoMessage"/> when none has arrived complete.</summary>
     public int PeekSize()
     {
-        if (_receiveQueue.Count == 0) return -1;
+        if (_receiveQueue.Count == 0) return NoMessage;
         var first = _receiveQueue[0];
         if (first.Frg == 0) return first.Data.Length;
-        if (_receiveQueue.Count < first.Frg + 1) return -1;
+        if (_receiveQueue.Count < first.Frg + 1) return NoMessage;
         var length = 0;
         foreach (var segment in _receiveQueue)
         {
@@ -145,14 +151,14 @@ public sealed class KcpConnection
     }
 
     /// <summary>
-    /// Takes the next whole message into <paramref name="target"/> and returns its length; -1 when
-    /// none is complete, -2 when <paramref name="target"/> is too small (the message stays).
+    /// Takes the next whole message into <paramref name="target"/> and returns its length, or
+    /// <see cref="NoMessage"/> or <see cref="TargetTooSmall"/>.
     /// </summary>
     public int Receive(Span<byte> target)
     {
         var size = PeekSize();
-        if (size < 0) return -1;
-        if (size > target.Length) return -2;
+        if (size < 0) return NoMessage;
+        if (size > target.Length) return TargetTooSmall;
         var recover = _receiveQueue.Count >= _rcvWnd;
         var length = 0;
         var taken = 0;

@@ -179,9 +179,9 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
             try
             {
                 var length = connection.Receive(_message);
-                if (length == -1) return true;
+                if (length == KcpConnection.NoMessage) return true;
                 // The message would stay at the head of the queue and block every one behind it.
-                if (length < 0) throw new InvalidDataException($"A message of {connection.PeekSize()} bytes is longer than the {KcpConnection.MaxMessage} bytes a message may have.");
+                if (length == KcpConnection.TargetTooSmall) throw new InvalidDataException($"A message of {connection.PeekSize()} bytes is longer than the {KcpConnection.MaxMessage} bytes a message may have.");
                 if (!Dispatch(_message.AsSpan(0, length))) return false;
             }
             catch (InvalidDataException e)

@@ -104,7 +104,7 @@ public sealed class KcpConnectionTests
         var connection = new KcpConnection(5, new LossyLinkSink());
         Assert.Equal(code, connection.Input(RawSegments.Push(5, 0, (byte)frg, length)));
         connection.Update(0);
-        Assert.Equal(code == 0 && frg == 0 ? length : -1, connection.Receive(new byte[KcpConnection.MaxMessage]));
+        Assert.Equal(code == 0 && frg == 0 ? length : KcpConnection.NoMessage, connection.Receive(new byte[KcpConnection.MaxMessage]));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class KcpConnectionTests
         var connection = new KcpConnection(5, new LossyLinkSink());
         foreach (var datagram in RawSegments.Message(5, 123, KcpConnection.MaxSegmentData)) Assert.Equal(0, connection.Input(datagram));
         Assert.Equal(123 * KcpConnection.MaxSegmentData, connection.PeekSize());
-        Assert.Equal(-2, connection.Receive(new byte[KcpConnection.MaxMessage]));
+        Assert.Equal(KcpConnection.TargetTooSmall, connection.Receive(new byte[KcpConnection.MaxMessage]));
         Assert.Equal(123 * KcpConnection.MaxSegmentData, connection.Receive(new byte[123 * KcpConnection.MaxSegmentData]));
     }
 
