@@ -16,7 +16,25 @@ public sealed class KcpConnection
     public const int Mtu = 1400;
     public const int MaxFragments = 127;
 
-    // The largest payload of one segment.
+    /// <summary>The longest message this connection sends, and the longest <see cref="Receive"/> promises to take.</summary>
+    public const int MaxMessage = MaxFragments * Mss;
+
+    /// <summary>
+    /// The most data one incoming segment may carry: a peer may use a larger MTU than ours, up to an
+    /// Ethernet frame of 1,500 bytes.
+    /// </summary>
+    public const int MaxSegmentData = 1500 - KcpSegment.HeaderSize;
+
+    /// <summary>What <see cref="Receive"/> gives when no whole message has arrived.</summary>
+    public const int NoMessage = -1;
+
+    /// <summary>What <see cref="Receive"/> gives when the next message is longer than the target; it stays queued.</summary>
+    public const int TargetTooSmall = -2;
+
+    /// <summary>How many transmissions of one segment mark the link dead.</summary>
+    public const int DeadLinkTransmissions = 20;
+
+    // The largest payload of one segment we send.
     private const int Mss = Mtu - KcpSegment.HeaderSize;
     private const uint RtoNoDelayMin = 30;
     private const uint RtoMin = 100;
@@ -30,7 +48,6 @@ public sealed class KcpConnection
     private const uint ProbeLimit = 120000;
     private const uint ThresholdInitial = 2;
     private const uint ThresholdMin = 2;
-    private const uint DeadLinkTransmissions = 20;
 
     private readonly IKcpOutput _output;
     private readonly List<KcpSegment> _sendQueue = [];
@@ -116,13 +133,13 @@ public sealed class KcpConnection
         return true;
     }
 
-    /// <summary>The size of the next whole message, or -1 when none has arrived complete.</summary>
-    private int PeekSize()
+    /// <summary>The size of the next whole message, or <see cref="NoMessage"/> when none has arrived complete.</summary>
+    public int PeekSize()
     {
-        if (_receiveQueue.Count == 0) return -1;
+        if (_receiveQueue.Count == 0) return NoMessage;
         var first = _receiveQueue[0];
         if (first.Frg == 0) return first.Data.Length;
-        if (_receiveQueue.Count < first.Frg + 1) return -1;
+        if (_receiveQueue.Count < first.Frg + 1) return NoMessage;
         var length = 0;
         foreach (var segment in _receiveQueue)
         {
@@ -134,14 +151,14 @@ public sealed class KcpConnection
     }
 
     /// <summary>
-    /// Takes the next whole message into <paramref name="target"/> and returns its length; -1 when
-    /// none is complete, -2 when <paramref name="target"/> is too small (the message stays).
+    /// Takes the next whole message into <paramref name="target"/> and returns its length, or
+    /// <see cref="NoMessage"/> or <see cref="TargetTooSmall"/>.
     /// </summary>
     public int Receive(Span<byte> target)
     {
         var size = PeekSize();
-        if (size < 0) return -1;
-        if (size > target.Length) return -2;
+        if (size < 0) return NoMessage;
+        if (size > target.Length) return TargetTooSmall;
         var recover = _receiveQueue.Count >= _rcvWnd;
         var length = 0;
         var taken = 0;
@@ -162,7 +179,10 @@ public sealed class KcpConnection
 
     /// <summary>
     /// Takes one datagram from the peer. Returns 0, or a negative code for a datagram that is not
-    /// ours or is malformed; what was read before the fault is kept.
+    /// ours or is malformed: -1 another conversation or too short, -2 a segment longer than what is
+    /// left, -3 an unknown command, -4 a segment with more data than <see cref="MaxSegmentData"/> or
+    /// a fragment number no message of <see cref="MaxFragments"/> has. What was read before the
+    /// fault is kept.
     /// </summary>
     public int Input(ReadOnlySpan<byte> data)
     {
@@ -185,6 +205,8 @@ public sealed class KcpConnection
             data = data[KcpSegment.HeaderSize..];
             if (len > (uint)data.Length) return -2;
             if (cmd is < (byte)KcpCommand.Push or > (byte)KcpCommand.WindowTell) return -3;
+            // Bounds what a peer can make us hold: each segment, and each message's fragment count.
+            if (len > MaxSegmentData || frg >= MaxFragments) return -4;
             _rmtWnd = wnd;
             AcknowledgeUpTo(una);
             ShrinkSendBuffer();

@@ -65,22 +65,47 @@ internal sealed class CellImageCache
             return;
         }
 
-        if (AssetMgr.Inst.LoadAssetSync<SpriteAtlas>(path)?.GetSprite(row.Icon) is { } sprite) Store(key, sprite);
-        else Log.LogError(Format("找不到图集中的精灵！{0}, {1}", key, row.Atlas));
+        var missing = Format("找不到图集中的精灵！{0}, {1}", key, row.Atlas);
+        try
+        {
+            if (AssetMgr.Inst.LoadAssetSync<SpriteAtlas>(path)?.GetSprite(row.Icon) is { } sprite) Store(key, sprite);
+            else Log.LogError(missing);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            // A damaged page costs only the sprites on it: the rest of the table still loads.
+            Log.LogError(missing + " " + e.Message);
+        }
     }
 
-    /// <summary>The sprite of a map's content key, loading its loose texture when the cache lacks it.</summary>
-    public async Task EnsureAsync(int key)
+    /// <summary>
+    /// Gives every content key of a cell its sprite, awaiting the load of each loose texture the
+    /// cache lacks. A row with an atlas is looked for at the loose location too: its atlas sprite
+    /// comes only from the preload.
+    /// </summary>
+    public async Task EnsureAsync(IEnumerable<int> keys)
     {
-        if (Sprites.ContainsKey(key) || ImageRow(key) is not { } row) return;
-        if (await AssetMgr.Inst.LoadAssetAsync<Texture>(LoosePath(row.Icon)).ConfigureAwait(true) is { } texture) Store(key, WholeSprite(texture));
+        foreach (var key in keys)
+        {
+            if (MissingTexture(key) is { } path) StoreLoaded(key, await AssetMgr.Inst.LoadAssetAsync<Texture>(path).ConfigureAwait(true));
+        }
     }
 
     /// <summary>As <see cref="EnsureAsync"/>, loading at once.</summary>
-    public void EnsureSync(int key)
+    public void EnsureSync(IEnumerable<int> keys)
     {
-        if (Sprites.ContainsKey(key) || ImageRow(key) is not { } row) return;
-        if (AssetMgr.Inst.LoadAssetSync<Texture>(LoosePath(row.Icon)) is { } texture) Store(key, WholeSprite(texture));
+        foreach (var key in keys)
+        {
+            if (MissingTexture(key) is { } path) StoreLoaded(key, AssetMgr.Inst.LoadAssetSync<Texture>(path));
+        }
+    }
+
+    // The loose texture to load for a key the cache lacks; none when it has the sprite or the row shows no image.
+    private string? MissingTexture(int key) => Sprites.ContainsKey(key) || ImageRow(key) is not { } row ? null : LoosePath(row.Icon);
+
+    private void StoreLoaded(int key, Texture? texture)
+    {
+        if (texture is not null) Store(key, WholeSprite(texture));
     }
 
     private static EditorBaseConfigItem? ImageRow(int key) =>

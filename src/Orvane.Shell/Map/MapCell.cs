@@ -83,10 +83,15 @@ public sealed class MapCell
     public Task<bool> SetEditorConfigAsync(EditorBaseConfigItem config, bool flip, CellOffset? cellOffset = null) =>
         Task.FromResult(Show(config, flip, cellOffset));
 
+    /// <summary>Whether the map has a layer for content of <paramref name="type"/>, so that a row of the type can be shown.</summary>
+    internal static bool HasLayer(EditorCellType type) => CellTypeSortingOrder.ContainsKey(type);
+
+    /// <exception cref="InvalidDataException">The row's type is one no map layer shows.</exception>
     private bool Show(EditorBaseConfigItem config, bool flip, CellOffset? cellOffset)
     {
         ArgumentNullException.ThrowIfNull(config);
         var type = config.Type;
+        if (!HasLayer(type)) throw new InvalidDataException($"The editor-base row {config.Id} has the type {(int)type}, which no map layer shows.");
         // The same row again changes nothing, not even its flip or offset.
         if (TypeConfigDict.TryGetValue(type, out var shown) && shown.Id == config.Id) return false;
         TypeConfigDict[type] = config;

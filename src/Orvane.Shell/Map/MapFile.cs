@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
 using GameConfig;
 
 namespace GameMap;
@@ -9,7 +10,7 @@ namespace GameMap;
 /// Reads a map file: UTF-8 JSON whose members are the records' property names in any letter case,
 /// vectors as {"x", "y"} and dictionaries keyed by the decimal numbers of their keys.
 /// </summary>
-public static class MapFile
+public static partial class MapFile
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -19,7 +20,7 @@ public static class MapFile
         Converters = { new Vector2Converter() },
     };
 
-    /// <exception cref="InvalidDataException">The text is no map; the message names the location and where the reader stopped.</exception>
+    /// <exception cref="InvalidDataException">The text is no map; the message names the location, the record and the member where the reader stopped.</exception>
     public static MapConfig Read(string location, string text)
     {
         try
@@ -28,9 +29,36 @@ public static class MapFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"The map file '{location}' cannot be read: {e.Message}", e);
+            var what = IsJson(text) ? "has a value of the wrong kind at " + Member(e.Path) : "is not valid JSON";
+            throw new InvalidDataException($"The map file '{location}' {what} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}).", e);
         }
     }
+
+    private static bool IsJson(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The reader's path "$.CellList[3].Content.1" as "cell record 3, Content.1".</summary>
+    private static string Member(string? path)
+    {
+        var member = path is null or "$" ? "the root" : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path;
+        var match = CellRecord().Match(member);
+        if (!match.Success) return member;
+        var rest = member[match.Length..].TrimStart('.');
+        return "cell record " + match.Groups[1].Value + (rest.Length > 0 ? ", " + rest : "");
+    }
+
+    [GeneratedRegex(@"^CellList\[(\d+)\]", RegexOptions.IgnoreCase)]
+    private static partial Regex CellRecord();
 
     /// <summary>Writes a map in the same form, for the tools that make maps.</summary>
     public static string Write(MapConfig map) => JsonSerializer.Serialize(map, Options);

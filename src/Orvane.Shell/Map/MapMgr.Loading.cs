@@ -15,6 +15,10 @@ public sealed partial class MapMgr
         | 1 << (int)EditorCellType.Carpet | 1 << (int)EditorCellType.Mist;
 
     private bool _loading;
+    private string _path = "";
+
+    // Rows of a type without a layer, reported once each per load.
+    private readonly HashSet<int> _reportedRows = [];
 
     /// <summary>
     /// Loads and shows the map "Map/{path}.json", announcing progress from <paramref name="minProgress"/>
@@ -42,6 +46,8 @@ public sealed partial class MapMgr
     private async Task Load(string path, float minProgress, float maxProgress)
     {
         _inited = false;
+        _path = path;
+        _reportedRows.Clear();
         var progressTotal = maxProgress - minProgress;
         _progressEnabled = progressTotal > 0;
         ProgressValue = minProgress;
@@ -113,7 +119,7 @@ public sealed partial class MapMgr
                 cell.Reset(false);
                 cell.Place(k, x, y, geometry.Points(x, y));
                 var content = CurrentMapConfig!.CellList[k];
-                foreach (var key in content.Content.Values) await _images.EnsureAsync(key).ConfigureAwait(true);
+                await _images.EnsureAsync(content.Content.Values).ConfigureAwait(true);
                 SetCellTypeByDictDisplayOnlySync(k, content.Content, content.ContentFlip, content.ContentOffset, progressPerCell);
             }
         }
@@ -125,7 +131,8 @@ public sealed partial class MapMgr
 
     /// <summary>
     /// Shows a cell's floor, ornament, carpet and mist content and hides every other type. A content
-    /// key the editor-base table lacks clears that type from the cell.
+    /// key the editor-base table lacks, or whose row has a type without a layer, clears that type
+    /// from the cell; the second is logged once per row and load.
     /// </summary>
     [Script]
     public void SetCellTypeByDictDisplayOnlySync(int index, Dictionary<int, int> dict, Dictionary<int, bool> flipDict, Dictionary<int, CellOffset> offsetDict, float plus = 0, MapCell? mapCell = null)
@@ -133,30 +140,33 @@ public sealed partial class MapMgr
         mapCell ??= MapCells![index];
         foreach (var type in MapUtility.NameTable().Keys)
         {
-            if (Row(type, dict) is { } row) mapCell.SetEditorConfigSync(row, flipDict.GetValueOrDefault((int)type), offsetDict.GetValueOrDefault((int)type));
+            if (Row(type, dict, mapCell) is { } row) mapCell.SetEditorConfigSync(row, flipDict.GetValueOrDefault((int)type), offsetDict.GetValueOrDefault((int)type));
             else mapCell.DeleteEditorConfig(type);
         }
 
         ProgressValue += plus;
     }
 
-    /// <summary>As <see cref="SetCellTypeByDictDisplayOnlySync"/> on the static-mode cell at <paramref name="index"/>.</summary>
+    /// <summary>
+    /// As <see cref="SetCellTypeByDictDisplayOnlySync"/> on the static-mode cell at <paramref name="index"/>;
+    /// a cell's content shows at once, so this is done when it returns.
+    /// </summary>
     [Script]
-    public async Task<bool> SetCellTypeByDictDisplayOnlyAsync(int index, Dictionary<int, int> dict, Dictionary<int, bool> flipDict, Dictionary<int, CellOffset> offsetDict, float plus)
+    public Task<bool> SetCellTypeByDictDisplayOnlyAsync(int index, Dictionary<int, int> dict, Dictionary<int, bool> flipDict, Dictionary<int, CellOffset> offsetDict, float plus)
     {
-        var cell = MapCells![index];
-        foreach (var type in MapUtility.NameTable().Keys)
-        {
-            if (Row(type, dict) is { } row) await cell.SetEditorConfigAsync(row, flipDict.GetValueOrDefault((int)type), offsetDict.GetValueOrDefault((int)type)).ConfigureAwait(true);
-            else cell.DeleteEditorConfig(type);
-        }
-
-        ProgressValue += plus;
-        return true;
+        SetCellTypeByDictDisplayOnlySync(index, dict, flipDict, offsetDict, plus, MapCells![index]);
+        return Task.FromResult(true);
     }
 
-    private static EditorBaseConfigItem? Row(EditorCellType type, Dictionary<int, int> dict) =>
-        (DisplayedTypes & 1 << (int)type) != 0 && dict.TryGetValue((int)type, out var key) ? ConfigMgr.EditorBaseConfig.Get(key, true) : null;
+    private EditorBaseConfigItem? Row(EditorCellType type, Dictionary<int, int> dict, MapCell cell)
+    {
+        if ((DisplayedTypes & 1 << (int)type) == 0 || !dict.TryGetValue((int)type, out var key)) return null;
+        var row = ConfigMgr.EditorBaseConfig.Get(key, true);
+        if (row is null || MapCell.HasLayer(row.Type)) return row;
+        if (_reportedRows.Add(key))
+            Log.LogError($"The map '{_path}': cell {cell.index} shows the editor-base row {key} as its {type}, but the row's type {(int)row.Type} has no layer; the cell shows nothing of that type.");
+        return null;
+    }
 
     /// <summary>Takes the shown map down: every cell image of either mode is destroyed, the layers and the scratch transform too.</summary>
     [Script]

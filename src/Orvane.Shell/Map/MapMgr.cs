@@ -237,7 +237,7 @@ public sealed partial class MapMgr
         cell.Place(index, xy.X, xy.Y, geometry.Points(xy.X, xy.Y));
         cell.cellSize = geometry.CellSize;
         var content = CurrentMapConfig!.CellList[index];
-        foreach (var key in content.Content.Values) _images.EnsureSync(key);
+        _images.EnsureSync(content.Content.Values);
         SetCellTypeByDictDisplayOnlySync(index, content.Content, content.ContentFlip, content.ContentOffset, 0, cell);
     }
 

@@ -78,19 +78,35 @@ public static class MapUtility
         };
         if (cells.Count == count)
         {
-            foreach (var cell in cells) unpacked.CellList.Add(Record(cell, name).Clone());
+            for (var r = 0; r < count; r++) unpacked.CellList.Add(Record(cells[r], name, r).Clone());
             return unpacked;
         }
 
         var table = new CellConfig?[count];
-        for (var r = cells.Count - 1; r >= 0; r--) Spread(Record(cells[r], name), table, name, r);
+        for (var r = cells.Count - 1; r >= 0; r--) Spread(Record(cells[r], name, r), table, name, r);
         CellConfig? empty = null;
         foreach (var cell in table) unpacked.CellList.Add(cell?.Clone() ?? (empty ??= new CellConfig()).Clone());
         return unpacked;
     }
 
-    private static CellConfig Record(CellConfig? cell, string name) =>
-        cell ?? throw new InvalidDataException($"The map '{name}' has an empty record in its cell list.");
+    private static CellConfig Record(CellConfig? cell, string name, int position) =>
+        Fault(cell) is { } fault ? throw new InvalidDataException($"The map '{name}': cell record {position} {fault}.") : cell!;
+
+    // What keeps a record from being copied: a file may write null for any member or element.
+    private static string? Fault(CellConfig? cell)
+    {
+        if (cell is null) return "is null";
+        if (cell.Content is null) return "has a null Content";
+        if (cell.ContentFlip is null) return "has a null ContentFlip";
+        if (cell.ContentOffset is null) return "has a null ContentOffset";
+        foreach (var (type, offset) in cell.ContentOffset)
+        {
+            if (offset is null) return $"has a null ContentOffset for type {type}";
+        }
+
+        var trigger = cell.TriggerList?.IndexOf(null!) ?? -1;
+        return trigger >= 0 ? $"has a null trigger at {trigger} in its TriggerList" : null;
+    }
 
     // Later records are written first so that earlier ones overwrite them.
     private static void Spread(CellConfig record, CellConfig?[] table, string name, int position)

@@ -5,9 +5,10 @@ public readonly record struct HeartbeatTick(bool SendHeartbeat, bool TimedOut, f
 
 /// <summary>
 /// The heartbeat clock both transports share: a countdown to the next heartbeat, and a countdown for
-/// the server's reply that each heartbeat restarts at its full length (so an interval shorter than
-/// the reply time-out never times out, which servers rely on). Ticks, starts and replies may come
-/// from different threads.
+/// the server's reply. The reply countdown starts at the first heartbeat left unanswered and later
+/// heartbeats leave it running, so a server that stops answering is noticed within the reply
+/// time-out whatever the interval; only a reply stops it. Ticks, starts and replies may come from
+/// different threads.
 /// </summary>
 public sealed class HeartbeatClock
 {
@@ -69,9 +70,12 @@ public sealed class HeartbeatClock
                 if (_countdown < 0)
                 {
                     send = true;
-                    _timeoutCountdown = _timeoutDuration;
-                    _timeoutEnabled = true;
                     _countdown = _duration;
+                    if (!_timeoutEnabled)
+                    {
+                        _timeoutCountdown = _timeoutDuration;
+                        _timeoutEnabled = true;
+                    }
                 }
             }
 

@@ -18,11 +18,10 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 {
     public const byte CloseMessage = 4;
     private const int LocalPortBase = 18800;
-    private const int MaxMessage = KcpConnection.MaxFragments * (KcpConnection.Mtu - 24);
 
     private readonly ConcurrentQueue<byte[]> _datagrams = new();
     private readonly HeartbeatClock _heartbeat = new();
-    private readonly byte[] _message = new byte[MaxMessage];
+    private readonly byte[] _message = new byte[KcpConnection.MaxMessage];
     private readonly object _gate = new();
     private Queue<GameSocketMessage>? _messages = new();
     private bool _isDead;
@@ -125,6 +124,14 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 
         while (_datagrams.TryDequeue(out var datagram)) connection.Input(datagram);
         connection.Update(NowMs());
+        if (connection.IsDead)
+        {
+            // As a heartbeat time-out: the server has stopped taking what we send.
+            Log.LogWarning($"SocketServer {SocketType}: the link is dead, a segment went unacknowledged {KcpConnection.DeadLinkTransmissions} times");
+            Close();
+            return;
+        }
+
         if (!ReadMessages(connection)) return;
         lock (_gate)
         {
@@ -169,15 +176,17 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
     {
         while (!_isDead)
         {
-            var length = connection.Receive(_message);
-            if (length < 0) return true;
             try
             {
+                var length = connection.Receive(_message);
+                if (length == KcpConnection.NoMessage) return true;
+                // The message would stay at the head of the queue and block every one behind it.
+                if (length == KcpConnection.TargetTooSmall) throw new InvalidDataException($"A message of {connection.PeekSize()} bytes is longer than the {KcpConnection.MaxMessage} bytes a message may have.");
                 if (!Dispatch(_message.AsSpan(0, length))) return false;
             }
             catch (InvalidDataException e)
             {
-                Log.LogInfo(Text("接收消息时发生了异常", e));
+                Log.LogError(Text("接收消息时发生了异常", e));
                 Close();
                 return false;
             }
@@ -251,7 +260,7 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 
     private static uint NowMs() => (uint)(DateTime.UtcNow.Ticks / TimeSpan.TicksPerMillisecond);
 
-    private string Text(string what, Exception e) => $"SocketServer {SocketType} {what}。{e}";
+    private string Text(string what, Exception e) => SocketFault.Line(SocketType, what, e);
 
     void IFrameHandler.OnMessage(int mainKey, int sonKey, byte[] content)
     {

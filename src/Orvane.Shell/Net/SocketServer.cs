@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -15,7 +16,6 @@ using StreamKind = System.Net.Sockets.SocketType;
 /// </summary>
 public sealed class SocketServer : IFixedUpdatable, IFrameHandler
 {
-    private const float PassSeconds = 0.01f;
     private const int ReceiveBufferSize = 2048;
 
     private readonly ConcurrentQueue<NetOperator> netThreadOperators = new();
@@ -97,7 +97,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
                 }
                 catch (Exception e)
                 {
-                    Log.LogError(e);
+                    Log.LogError(SocketFault.Describe(e));
                 }
             }
 
@@ -166,6 +166,10 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
     private void ThreadProc()
     {
         Log.LogWarning("Socket线程开始");
+        // The heartbeat clock runs on measured time: a pass takes its 10 ms sleep and more, longer
+        // still on a loaded machine, and the reply time-out must not stretch with it.
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
         while (!socketClose)
         {
             if (_nextFrameDispatchOpenEvent)
@@ -175,7 +179,9 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
             }
 
             while (!socketClose && netThreadOperators.TryDequeue(out var op)) RunOnThread(op);
-            HBUpdate(PassSeconds);
+            var now = clock.Elapsed;
+            HBUpdate((float)(now - last).TotalSeconds);
+            last = now;
             Thread.Sleep(10);
         }
 
@@ -207,7 +213,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         }
         catch (Exception e)
         {
-            Log.LogError(e);
+            Log.LogError(SocketFault.Describe(e));
         }
     }
 
@@ -279,7 +285,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         }
         catch (Exception e) when (!_stopping)
         {
-            Log.LogInfo(Text("接收消息时发生了异常", e));
+            Log.LogError(Text("接收消息时发生了异常", e));
             Close();
         }
         catch (Exception)
@@ -334,7 +340,8 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         mainThreadOperators.Enqueue(new NetOperator(NetOperatorType.CloseRequest));
     }
 
-    // The socket is closed even when its shutdown fails, so no handle outlives the connection.
+    // The socket is closed even when its shutdown fails, so no handle outlives the connection. One
+    // that never connected has nothing to shut down: its connect fault is already on record.
     private void CloseSocket()
     {
         _stopping = true;
@@ -342,8 +349,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         var socket = _socket;
         try
         {
-            if (socket is null) throw new InvalidOperationException("The socket was never made.");
-            socket.Shutdown(SocketShutdown.Both);
+            if (socket is { Connected: true }) socket.Shutdown(SocketShutdown.Both);
         }
         catch (Exception e)
         {
@@ -355,7 +361,7 @@ public sealed class SocketServer : IFixedUpdatable, IFrameHandler
         }
     }
 
-    private string Text(string what, Exception e) => $"SocketServer {SocketType} {what}。{e}";
+    private string Text(string what, Exception e) => SocketFault.Line(SocketType, what, e);
 
     void IFrameHandler.OnMessage(int mainKey, int sonKey, byte[] content) =>
         mainThreadOperators.Enqueue(new NetOperator(NetOperatorType.Message, mainKey, sonKey, content: content));

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using GameConfig;
 using Orvane.Scripting;
 using Orvane.Shell.App;
@@ -68,17 +66,9 @@ public sealed partial class TavSDKMgr
             return 0;
         }
 
-        using var info = JsonDocument.Parse(text);
-        if (info.RootElement.ValueKind == JsonValueKind.Null)
-        {
-            Log.LogInfo("CommonInfo == null...");
-            return 0;
-        }
-
-        if (info.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The common info is not a JSON object.");
-        if (!info.RootElement.TryGetProperty("timezone_offset", out var value)) return 0;
-        var digits = value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
-        return int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out var offset) ? offset : 0;
+        if (CommonInfo.Parse(text) is { } info) return info.TimezoneOffset;
+        Log.LogInfo("CommonInfo == null...");
+        return 0;
     }
 
     private static BiChannel<TavActiveBiLog, TavActiveBiLogData> NewActivation() => new("Activation", TavActiveBiEventCacheKey, "Activation");

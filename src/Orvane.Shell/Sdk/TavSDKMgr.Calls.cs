@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Orvane.Scripting;
 using Orvane.Shell.Sdk;
 
@@ -110,9 +109,8 @@ public sealed partial class TavSDKMgr
     public int isEmulator()
     {
         if (DefaultLoginMode || getCommonInfo().Length == 0) return 0;
-        using var info = JsonDocument.Parse(getCommonInfo());
-        if (info.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The common info is not a JSON object.");
-        return info.RootElement.TryGetProperty("isEmulator", out var value) && value.ValueKind == JsonValueKind.True ? 1 : 0;
+        var info = CommonInfo.Parse(getCommonInfo()) ?? throw CommonInfo.NotAnObject();
+        return info.IsEmulator ? 1 : 0;
     }
 
     private static void Send(string method)

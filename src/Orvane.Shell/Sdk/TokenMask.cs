@@ -5,7 +5,9 @@ namespace Orvane.Shell.Sdk;
 
 /// <summary>
 /// Hides the login token in a text that is about to be logged. A JSON text keeps its shape with
-/// every "token" value replaced; a text that is not JSON could hold anything and is hidden whole.
+/// every "token" value replaced; a text the JSON reader cannot take (not JSON, a key twice, nested
+/// too deep) could hold anything and is hidden whole. The mask never throws: a log line must not
+/// cost the caller its login.
 /// </summary>
 public static class TokenMask
 {
@@ -14,19 +16,17 @@ public static class TokenMask
     public static string Mask(string? text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
-        JsonNode? node;
         try
         {
-            node = JsonNode.Parse(text);
+            // The node reads its members on first access, so a repeated key throws only in MaskIn.
+            if (JsonNode.Parse(text) is not { } node) return text;
+            MaskIn(node);
+            return node.ToJsonString(SdkJson.Options);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            return $"{Hidden} ({text.Length} characters, not JSON)";
+            return $"{Hidden} ({text.Length} characters, not readable JSON)";
         }
-
-        if (node is null) return text;
-        MaskIn(node);
-        return node.ToJsonString(SdkJson.Options);
     }
 
     private static void MaskIn(JsonNode node)

@@ -94,6 +94,31 @@ public sealed class KcpConnectionTests
     }
 
     [Theory]
+    [InlineData(KcpConnection.MaxSegmentData, 0, 0)]
+    [InlineData(KcpConnection.MaxSegmentData + 1, 0, -4)]
+    [InlineData(10, KcpConnection.MaxFragments - 1, 0)]
+    [InlineData(10, KcpConnection.MaxFragments, -4)]
+    [InlineData(10, 255, -4)]
+    public void InputBoundsTheDataOfASegmentAndTheFragmentsOfAMessage(int length, int frg, int code)
+    {
+        var connection = new KcpConnection(5, new LossyLinkSink());
+        Assert.Equal(code, connection.Input(RawSegments.Push(5, 0, (byte)frg, length)));
+        connection.Update(0);
+        Assert.Equal(code == 0 && frg == 0 ? length : KcpConnection.NoMessage, connection.Receive(new byte[KcpConnection.MaxMessage]));
+    }
+
+    [Fact]
+    public void AWholeMessageLongerThanTheTargetStaysAndIsTold()
+    {
+        // A peer with an MTU of 1,500 may send more than our own messages can hold.
+        var connection = new KcpConnection(5, new LossyLinkSink());
+        foreach (var datagram in RawSegments.Message(5, 123, KcpConnection.MaxSegmentData)) Assert.Equal(0, connection.Input(datagram));
+        Assert.Equal(123 * KcpConnection.MaxSegmentData, connection.PeekSize());
+        Assert.Equal(KcpConnection.TargetTooSmall, connection.Receive(new byte[KcpConnection.MaxMessage]));
+        Assert.Equal(123 * KcpConnection.MaxSegmentData, connection.Receive(new byte[123 * KcpConnection.MaxSegmentData]));
+    }
+
+    [Theory]
     [InlineData(true, 30)]
     [InlineData(false, 100)]
     public void TheRetransmitTimeOutStartsAt200AndFallsNoLowerThanItsFloor(bool noDelay, uint floor)

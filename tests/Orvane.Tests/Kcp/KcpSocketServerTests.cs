@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Orvane.Engine.Kcp;
 using Orvane.Tests.Net;
+using Updatable;
 
 namespace Orvane.Tests.Kcp;
 
@@ -107,6 +108,44 @@ public sealed class KcpSocketServerTests : IDisposable
         Pump(server, _ => _net.Saw("close Main"));
         Assert.Single(_net.Messages);
         Assert.False(NetMgr.Instance.HasSocket(GameSocketType.Main));
+    }
+
+    [Fact]
+    public void AMessageLongerThanAnyWeTakeClosesTheConnectionWithOneError()
+    {
+        using var server = new Server();
+        var client = new KcpSocketServer(GameSocketType.Main);
+        client.Connect("127.0.0.1", server.Port);
+        Pump(server, m => m.Count > 0);
+        // 123 fragments of 1,476 bytes: 181,548 bytes, as a peer with an MTU of 1,500 may send.
+        var to = new IPEndPoint(IPAddress.Loopback, client.LocalPort);
+        var message = RawSegments.Message((uint)client.LocalPort, 123, KcpConnection.MaxSegmentData).ToList();
+        // Sent again now and then, as a peer resends: a burst this size may overflow the socket's buffer.
+        var frame = 0;
+        _net.StepUntil(() =>
+        {
+            if (frame++ % 20 == 0) message.ForEach(datagram => server.Socket.SendTo(datagram, to));
+            return _net.Saw("close Main");
+        }, "the close");
+        var error = Assert.Single(_net.Shell.Engine.Errors);
+        Assert.Equal("SocketServer Main 接收消息时发生了异常。InvalidDataException: A message of 181548 bytes is longer than the 174752 bytes a message may have.", error);
+    }
+
+    [Fact]
+    public void ADeadLinkClosesTheConnectionAsTheHeartbeatTimeOutDoes()
+    {
+        using var server = new Server();
+        var client = new KcpSocketServer(GameSocketType.Main);
+        client.Connect("127.0.0.1", server.Port);
+        // A link on which nothing gets through, run until its segment has gone out too often.
+        var lost = new LossyLink(1, loss: 1);
+        lost.A.Send([1]);
+        for (var step = 0; step < 100_000 && !lost.A.IsDead; step++) lost.Step(1000);
+        Assert.True(lost.A.IsDead);
+        client.kcp = lost.A;
+        _net.StepUntil(() => _net.Saw("close Main"), "the close");
+        Assert.True(_net.Logged("SocketServer Main: the link is dead, a segment went unacknowledged 20 times"));
+        Assert.False(UpdatableMgr.Inst.TryOff(client), "the connection is no longer ticked");
     }
 
     private sealed class ToClient(Socket socket, int port) : IKcpOutput

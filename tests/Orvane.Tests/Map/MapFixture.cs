@@ -24,7 +24,8 @@ internal sealed class MapFixture : IDisposable
     /// <param name="width">The display's width in pixels.</param>
     /// <param name="height">The display's height in pixels.</param>
     /// <param name="extraFiles">Files by location to add to a copy of the package, for content the repository does not have.</param>
-    public MapFixture(int width = 270, int height = 480, IReadOnlyDictionary<string, string>? extraFiles = null)
+    /// <param name="preload">Whether to preload the cell images and wait for every one, as a start with intact images does.</param>
+    public MapFixture(int width = 270, int height = 480, IReadOnlyDictionary<string, string>? extraFiles = null, bool preload = true)
     {
         Display = new NullDisplay(width, height);
         Engine = new EngineFixture(Display);
@@ -40,6 +41,7 @@ internal sealed class MapFixture : IDisposable
         ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(File.ReadAllText(Path.Combine(content, Boot_Vop.ConfigText))));
         Scene = new TestFightScene();
         MapMgr.Inst.Scene = Scene;
+        if (!preload) return;
         // As the second scene's start-up does: atlas sprites at once, loose images some frames later.
         MapMgr.Inst.PreLoadAllCellRes();
         var images = ConfigMgr.EditorBaseConfig.Data.Values.Count(r => r.IsImg);

@@ -18,32 +18,49 @@ public sealed class HeartbeatClockTests
     }
 
     [Fact]
-    public void AHeartbeatGoesOutAboutEveryHundredPassesPerSecondAndEachRestartsTheReplyCountdown()
+    public void AHeartbeatGoesOutAboutEveryHundredPassesPerSecond()
     {
         var clock = new HeartbeatClock();
         clock.Start(3);
-        var events = Run(clock, 2000);
-        // Nobody answers, but with an interval under the reply time-out every heartbeat restarts it.
-        Assert.All(events, e => Assert.False(e.Tick.TimedOut));
-        Assert.InRange(events[0].Pass, 299, 302);
-        Assert.InRange(events[1].Pass - events[0].Pass, 299, 302);
+        var sent = Run(clock, 2000, _ => true).Where(e => e.Tick.SendHeartbeat).Select(e => e.Pass).ToList();
+        Assert.InRange(sent[0], 299, 302);
+        Assert.InRange(sent[1] - sent[0], 299, 302);
     }
 
-    [Fact]
-    public void ALongIntervalTimesOutFiveSecondsAfterAnUnansweredHeartbeat()
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    [InlineData(10f)]
+    public void AnUnansweredHeartbeatTimesOutFiveSecondsLaterWhateverTheInterval(float interval)
     {
         var clock = new HeartbeatClock();
-        clock.Start(10);
-        var events = Run(clock, 1600);
-        var sent = Assert.Single(events, e => e.Tick.SendHeartbeat).Pass;
-        var (pass, tick) = Assert.Single(events, e => e.Tick.TimedOut);
-        Assert.InRange(pass - sent, 499, 502);
+        clock.Start(interval);
+        var events = Run(clock, 2500);
+        // Later heartbeats leave the countdown of the first unanswered one running.
+        var first = events.First(e => e.Tick.SendHeartbeat).Pass;
+        var (pass, tick) = events.First(e => e.Tick.TimedOut);
+        Assert.InRange(pass - first, 499, 502);
         Assert.Equal(5f, tick.ReplyDuration);
         Assert.True(tick.ReplyCountdown < 0);
 
         var answered = new HeartbeatClock();
-        answered.Start(10);
-        Assert.DoesNotContain(Run(answered, 3000, _ => true), e => e.Tick.TimedOut);
+        answered.Start(interval);
+        var kept = Run(answered, 2500, _ => true);
+        Assert.DoesNotContain(kept, e => e.Tick.TimedOut);
+        Assert.Equal(events.Count(e => e.Tick.SendHeartbeat && e.Pass < pass), kept.Count(e => e.Pass < pass));
+    }
+
+    [Fact]
+    public void AReplyStopsTheCountdownAndTheNextUnansweredHeartbeatStartsItAfresh()
+    {
+        var clock = new HeartbeatClock();
+        clock.Start(1);
+        // The first four heartbeats are answered, the rest are not.
+        var events = Run(clock, 1500, pass => pass < 450);
+        var unanswered = events.First(e => e.Tick.SendHeartbeat && e.Pass >= 450).Pass;
+        var timedOut = events.First(e => e.Tick.TimedOut).Pass;
+        Assert.InRange(timedOut - unanswered, 499, 502);
     }
 
     [Fact]

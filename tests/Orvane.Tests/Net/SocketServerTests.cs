@@ -1,4 +1,5 @@
 using System.Text;
+using Orvane.Engine.Runtime;
 using Orvane.Shell.Net;
 using Updatable;
 
@@ -137,13 +138,44 @@ public sealed class SocketServerTests : IDisposable
     }
 
     [Fact]
-    public void AServerThatStopsAnsweringHeartbeatsIsTimedOut()
+    public void AServerThatStopsAnsweringHeartbeatsIsTimedOutFiveSecondsAfterTheFirstOne()
     {
-        // An interval above the five-second reply time-out, or every heartbeat would restart it.
-        Open(heartbeat: 5.05f);
-        Assert.Equal(3, _server.ReadFrame(seconds: 20).Type);
-        _net.StepUntil(() => _net.Saw("close Main"), "the heartbeat time-out", seconds: 20);
+        // An interval under the reply time-out: the heartbeats after the first must not put it off.
+        Open(heartbeat: 1);
+        Assert.Equal(3, _server.ReadFrame().Type);
+        Assert.Equal(3, _server.ReadFrame().Type);
+        // Five seconds after the first heartbeat, with room for a loaded machine.
+        _net.StepUntil(() => _net.Saw("close Main"), "the heartbeat time-out", seconds: 10);
         Assert.True(_net.Logged("心跳超时！！5_"));
+    }
+
+    [Fact]
+    public void AReceiveFaultIsOneErrorLineAndARefusedConnectOneLine()
+    {
+        Open();
+        // A frame that declares 2 GB.
+        _server.Send([0x7F, 0xFF, 0xFF, 0xFF, 1]);
+        AwaitClose();
+        var fault = Assert.Single(SocketLines("Main"));
+        Assert.Equal(LogKind.Error, fault.Kind);
+        Assert.StartsWith("SocketServer Main 接收消息时发生了异常。InvalidDataException: ", fault.Message, StringComparison.Ordinal);
+
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        Net.Connect(GameSocketType.Chat, "127.0.0.1", port);
+        _net.StepUntil(() => _net.Saw("close Chat"), "the refused connection's close");
+        var refused = Assert.Single(SocketLines("Chat"));
+        Assert.StartsWith("SocketServer Chat 握手时发生了异常。SocketException: ", refused.Message, StringComparison.Ordinal);
+    }
+
+    // Every log entry that reports a fault of the connection of the type, each checked to be one line.
+    private List<(LogKind Kind, string Message)> SocketLines(string type)
+    {
+        var lines = _net.Shell.Engine.Log.Where(e => e.Message.StartsWith($"SocketServer {type} ", StringComparison.Ordinal)).ToList();
+        Assert.All(lines, e => Assert.DoesNotContain('\n', e.Message));
+        return lines;
     }
 
     [Fact]

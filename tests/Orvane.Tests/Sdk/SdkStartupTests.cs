@@ -70,9 +70,19 @@ public sealed class SdkStartupTests : IDisposable
     [Theory]
     [InlineData("{\"token\":\"s3cret\",\"userId\":7}", "{\"token\":\"***\",\"userId\":7}")]
     [InlineData("{\"a\":{\"token\":\"s3cret\"}}", "{\"a\":{\"token\":\"***\"}}")]
-    [InlineData("token=s3cret", "*** (12 characters, not JSON)")]
+    [InlineData("token=s3cret", "*** (12 characters, not readable JSON)")]
+    [InlineData("{\"token\":\"a\",\"token\":\"s3cret\"}", "*** (30 characters, not readable JSON)")]
+    [InlineData("[{\"x\":1,\"x\":2,\"token\":\"s3cret\"}]", "*** (32 characters, not readable JSON)")]
+    [InlineData("{\"token\":\"s3cret\"", "*** (17 characters, not readable JSON)")]
     [InlineData("", "")]
     public void TheTokenIsMaskedInWhatIsLogged(string text, string logged) => Assert.Equal(logged, TokenMask.Mask(text));
+
+    [Fact]
+    public void ATextNestedDeeperThanTheReaderGoesIsHiddenWhole()
+    {
+        var deep = new string('[', 200) + "\"s3cret\"" + new string(']', 200);
+        Assert.Equal("*** (408 characters, not readable JSON)", TokenMask.Mask(deep));
+    }
 
     [Fact]
     public void TheFirstChannelLaunchWaitsOnThePrivacyQuestionAndAgreeingIsRemembered()

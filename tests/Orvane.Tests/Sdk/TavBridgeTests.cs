@@ -2,6 +2,7 @@ using System.Text.Json;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 using Orvane.Shell.App;
+using Orvane.Shell.Sdk;
 using Orvane.Tests.Shell;
 
 namespace Orvane.Tests.Sdk;
@@ -109,6 +110,22 @@ public sealed class TavBridgeTests : IDisposable
         _sdk.onLogout("bye");
         Assert.False(_sdk.loggined);
         Assert.Equal("TavSDKOnLogoutCall bye", _events[^1]);
+    }
+
+    [Fact]
+    public void ALoginAnswerThatRepeatsAKeyStillLogsInAndNeitherItNorTheTokenQueryLeaksTheToken()
+    {
+        const string answer = """{"userId":7,"token":"early","token":"s3cret"}""";
+        _sdk.loginSuccess(answer);
+        Assert.True(_sdk.loggined);
+        Assert.Equal((7, "s3cret"), (_sdk.tavToken!.userId, _sdk.tavToken.token));
+        Assert.Equal("TavSDKLoginSuccessCall " + answer, _events[^1]);
+
+        _activity.Answers["getTavToken"] = answer;
+        Assert.Equal("s3cret", _sdk.getTavToken()!.token);
+        var hidden = $"{TokenMask.Hidden} ({answer.Length} characters, not readable JSON)";
+        Assert.Equal(["loginSuccess==========：" + hidden, "TavTokenJsonStr=========：" + hidden],
+            _shell.Messages.Where(m => m.StartsWith("loginSuccess", StringComparison.Ordinal) || m.StartsWith("TavTokenJsonStr", StringComparison.Ordinal)));
     }
 
     [Theory]
