@@ -70,20 +70,16 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         if (value is HostProxy proxy) return type.IsInstanceOfType(proxy.Target) ? proxy.Target : throw Mismatch(member, index, type, value);
         if (type == typeof(object) || type.IsInstanceOfType(value) && value is not ScriptObject) return value;
         if (type.IsInstanceOfType(value)) return value;
-        if (type.IsEnum && IsNumber(value)) return Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture));
-        if (type.IsPrimitive && type != typeof(bool) && type != typeof(char) && IsNumber(value))
-            return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        if ((type.IsEnum || type.IsPrimitive && type != typeof(bool) && type != typeof(char)) && IsNumber(value))
+            return ScriptNumbers.To(type, Convert.ToDouble(value, CultureInfo.InvariantCulture), member, index);
         if (value is ScriptObject script && FromObject(script, type, member, index) is { } converted) return converted;
         throw Mismatch(member, index, type, value);
     }
 
     private object? FromObject(ScriptObject script, Type type, string member, int index)
     {
-        if (type == typeof(Vector2)) return new Vector2(Float(script, "x"), Float(script, "y"));
-        if (type == typeof(Vector3)) return new Vector3(Float(script, "x"), Float(script, "y"), Float(script, "z"));
-        if (type == typeof(Vector4)) return new Vector4(Float(script, "x"), Float(script, "y"), Float(script, "z"), Float(script, "w"));
-        if (type == typeof(Vector2Int)) return new Vector2Int((int)Float(script, "x"), (int)Float(script, "y"));
-        if (type == typeof(Color)) return new Color(Float(script, "r"), Float(script, "g"), Float(script, "b"), script.GetProperty("a") is Undefined ? 1f : Float(script, "a"));
+        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Vector2Int) || type == typeof(Color))
+            return ScriptVectors.From(script, type, member, index);
         if (type == typeof(byte[])) return script switch
         {
             ITypedArray<byte> typed => typed.ToArray(),
@@ -140,10 +136,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         };
     }
 
-    private static float Float(ScriptObject script, string name) =>
-        script.GetProperty(name) is var value && IsNumber(value) ? Convert.ToSingle(value, CultureInfo.InvariantCulture) : 0f;
-
-    private static bool IsNumber(object? value) => value is int or double or float or long or uint;
+    internal static bool IsNumber(object? value) => value is int or double or float or long or uint;
 
     private Task<object?> Adapt(Task task)
     {
@@ -179,9 +172,12 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     }
 
     public static ScriptTypeError Mismatch(string member, int index, Type type, object? value) =>
-        new($"TypeError: {member}: argument {index + 1} must be {Typings.ScriptType(type)}, not {Describe(value)}.");
+        new($"TypeError: {member}: argument {index + 1} must be {Expected(type)}, not {Describe(value)}.");
 
-    private static string Describe(object? value) => value switch
+    /// <summary>The type as the message names it: its script form, or a shell type's own name.</summary>
+    public static string Expected(Type type) => Typings.ScriptType(type) is "object" ? (Nullable.GetUnderlyingType(type) ?? type).Name : Typings.ScriptType(type);
+
+    internal static string Describe(object? value) => value switch
     {
         null or DBNull => "null",
         Undefined => "undefined",
@@ -197,23 +193,24 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     // Fast readers and writers for the generated methods: no boxing for numbers, strings and booleans.
     public static bool Has(in V8FastArgs args, int index) => index < args.Count && !args.IsUndefined(index);
 
+    // Each reader asks for the count first: reading past the arguments is out of their bounds.
     public static double ReadDouble(in V8FastArgs args, int index, string member) =>
-        args.TryGet(index, out double value) ? value : throw Mismatch(member, index, typeof(double), Peek(args, index));
+        index < args.Count && args.TryGet(index, out double value) ? value : throw Mismatch(member, index, typeof(double), Peek(args, index));
 
     public static float ReadSingle(in V8FastArgs args, int index, string member) => (float)ReadDouble(args, index, member);
 
     public static int ReadInt32(in V8FastArgs args, int index, string member) =>
-        args.TryGet(index, out int value) ? value : WholeNumber(ReadDouble(args, index, member), member, index);
+        index < args.Count && args.TryGet(index, out int value) ? value : ScriptNumbers.ToInt32(ReadDouble(args, index, member), member, index);
 
-    public static long ReadInt64(in V8FastArgs args, int index, string member) => (long)ReadDouble(args, index, member);
+    public static long ReadInt64(in V8FastArgs args, int index, string member) => ScriptNumbers.ToInt64(ReadDouble(args, index, member), member, index);
 
     public static bool ReadBoolean(in V8FastArgs args, int index, string member) =>
-        args.TryGet(index, out bool value) ? value : throw Mismatch(member, index, typeof(bool), Peek(args, index));
+        index < args.Count && args.TryGet(index, out bool value) ? value : throw Mismatch(member, index, typeof(bool), Peek(args, index));
 
     public static string? ReadString(in V8FastArgs args, int index, string member)
     {
-        if (args.IsNull(index)) return null;
-        return args.TryGet(index, out string value) ? value : throw Mismatch(member, index, typeof(string), Peek(args, index));
+        if (index < args.Count && args.IsNull(index)) return null;
+        return index < args.Count && args.TryGet(index, out string value) ? value : throw Mismatch(member, index, typeof(string), Peek(args, index));
     }
 
     // The same readers for the value a script assigns to a property.
@@ -223,9 +220,9 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     public static float ReadSingle(in V8FastArg arg, string member) => (float)ReadDouble(arg, member);
 
     public static int ReadInt32(in V8FastArg arg, string member) =>
-        arg.TryGet(out int value) ? value : WholeNumber(ReadDouble(arg, member), member, 0);
+        arg.TryGet(out int value) ? value : ScriptNumbers.ToInt32(ReadDouble(arg, member), member, 0);
 
-    public static long ReadInt64(in V8FastArg arg, string member) => (long)ReadDouble(arg, member);
+    public static long ReadInt64(in V8FastArg arg, string member) => ScriptNumbers.ToInt64(ReadDouble(arg, member), member, 0);
 
     public static bool ReadBoolean(in V8FastArg arg, string member) =>
         arg.TryGet(out bool value) ? value : throw Mismatch(member, 0, typeof(bool), Peek(arg));
@@ -236,10 +233,12 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         return arg.TryGet(out string value) ? value : throw Mismatch(member, 0, typeof(string), Peek(arg));
     }
 
-    private static int WholeNumber(double number, string member, int index) =>
-        number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
-            ? (int)number
-            : throw Mismatch(member, index, typeof(int), number);
+    /// <summary>The value, or for null or a missing value a TypeError: the declaration says it is never null.</summary>
+    public static T Required<T>(T? value, in V8FastArgs args, int index, string member) where T : class =>
+        value ?? throw Mismatch(member, index, typeof(T), Peek(args, index));
+
+    public static T Required<T>(T? value, in V8FastArg arg, string member) where T : class =>
+        value ?? throw Mismatch(member, 0, typeof(T), Peek(arg));
 
     public object? Read(in V8FastArgs args, int index, Type type, string member) => FromScript(Peek(args, index), type, member, index);
 
