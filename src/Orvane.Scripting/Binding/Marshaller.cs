@@ -18,6 +18,7 @@ namespace Orvane.Scripting.Binding;
 internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 {
     private readonly ConditionalWeakTable<object, HostProxy> _proxies = [];
+    private readonly ConditionalWeakTable<Delegate, object> _functions = [];
     private readonly Dictionary<Type, IV8FastHostObjectOperations> _operations = [];
     private readonly Dictionary<Type, Func<IV8FastHostObjectOperations>> _unbuilt = [];
     private readonly Dictionary<Type, Func<Task, object?>> _taskResults = [];
@@ -59,6 +60,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         byte[] bytes => factories.Bytes(bytes),
         Array array => factories.Array(array.Cast<object?>().Select(ToScript)),
         Task task => Adapt(task),
+        Delegate function => Function(function),
         _ => Proxy(value),
     };
 
@@ -86,7 +88,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
             IArrayBuffer buffer => buffer.GetBytes(),
             _ => null,
         };
-        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? callbacks.Get(type, script) : null;
+        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? Delegate(type, script) : null;
         if (script is not IJavaScriptObject { Kind: JavaScriptObjectKind.Array }) return null;
         var items = Enumerable.Range(0, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture)).Select(i => script.GetProperty(i));
         if (type.IsArray)
@@ -108,6 +110,19 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 
         return null;
     }
+
+    private Delegate Delegate(Type type, ScriptObject function)
+    {
+        var made = callbacks.Get(type, function);
+        _functions.AddOrUpdate(made, function);
+        return made;
+    }
+
+    /// <summary>
+    /// A delegate as scripts see it: the script function it was made from, or for one of the shell's
+    /// a function that calls it. The same delegate gives the same function each time.
+    /// </summary>
+    private object Function(Delegate function) => _functions.GetValue(function, d => new DelegateFunction(d, this).Function);
 
     /// <summary>Whether the first <paramref name="count"/> arguments could become these parameters: the test that tells overloads of one arity apart.</summary>
     public bool Fits(in V8FastArgs args, System.Reflection.ParameterInfo[] parameters, int count)
