@@ -16,14 +16,15 @@ internal static class MemberFailure
     /// </summary>
     public static bool Wraps(Exception error) => error is not (ScriptTypeError or IScriptEngineException);
 
-    public static ScriptTypeError Of(string member, Exception error) => new($"{Kind(error)}: {member}: {Text(error)}");
+    public static ScriptTypeError Of(string member, Exception error) => new($"{Kind(error)}{member}: {Text(error)}");
 
-    // The script error a .NET error stands for, by what it says of the call.
+    // The script error a .NET error stands for, by what it says of the call; a plain Error has no
+    // prefix, since the error scripts get is an Error already.
     private static string Kind(Exception error) => error switch
     {
-        ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException => "RangeError",
-        ArgumentException or FormatException or InvalidCastException or NullReferenceException or KeyNotFoundException => "TypeError",
-        _ => "Error",
+        ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException => "RangeError: ",
+        ArgumentException or FormatException or InvalidCastException or NullReferenceException or KeyNotFoundException => "TypeError: ",
+        _ => "",
     };
 
     /// <summary>The messages of the error and the errors it wraps, each once, outermost first.</summary>
