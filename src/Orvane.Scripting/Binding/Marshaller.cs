@@ -19,6 +19,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 {
     private readonly ConditionalWeakTable<object, HostProxy> _proxies = [];
     private readonly ConditionalWeakTable<Delegate, object> _functions = [];
+    private readonly ConditionalWeakTable<object, Delegate> _delegates = [];
     private readonly Dictionary<Type, IV8FastHostObjectOperations> _operations = [];
     private readonly Dictionary<Type, Func<IV8FastHostObjectOperations>> _unbuilt = [];
     private readonly Dictionary<Type, Func<Task, object?>> _taskResults = [];
@@ -70,6 +71,8 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
             return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? throw Mismatch(member, index, type, value) : null;
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (value is HostProxy proxy) return type.IsInstanceOfType(proxy.Target) ? proxy.Target : throw Mismatch(member, index, type, value);
+        if (value is V8FastHostFunction function && _delegates.TryGetValue(function, out var shell))
+            return type.IsInstanceOfType(shell) ? shell : throw Mismatch(member, index, type, value);
         if (type == typeof(object) || type.IsInstanceOfType(value) && value is not ScriptObject) return value;
         if (type.IsInstanceOfType(value)) return value;
         if ((type.IsEnum || type.IsPrimitive && type != typeof(bool) && type != typeof(char)) && IsNumber(value))
@@ -122,7 +125,12 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     /// A delegate as scripts see it: the script function it was made from, or for one of the shell's
     /// a function that calls it. The same delegate gives the same function each time.
     /// </summary>
-    private object Function(Delegate function) => _functions.GetValue(function, d => new DelegateFunction(d, this).Function);
+    private object Function(Delegate function) => _functions.GetValue(function, d =>
+    {
+        var made = new DelegateFunction(d, this).Function;
+        _delegates.AddOrUpdate(made, d);
+        return made;
+    });
 
     /// <summary>Whether the first <paramref name="count"/> arguments could become these parameters: the test that tells overloads of one arity apart.</summary>
     public bool Fits(in V8FastArgs args, System.Reflection.ParameterInfo[] parameters, int count)

@@ -23,6 +23,9 @@ public sealed class ScriptDelegateTests : IDisposable
             const lookup = CS.AssetMgr.LoadFairyGUIAsset;
             [typeof lookup, lookup('Bag_icon', '.png', null) === marker, String(lookup('Bag_none', '.png')), lookup === CS.AssetMgr.LoadFairyGUIAsset].join('|')
             """));
+        // Put back, the function is the shell's delegate again.
+        Eval("CS.AssetMgr.LoadFairyGUIAsset = CS.AssetMgr.LoadFairyGUIAsset;");
+        Assert.NotNull(AssetMgr.LoadFairyGUIAsset("Bag_icon", ".png", typeof(Texture)));
         Assert.Equal("TypeError: UiResourceLoader: argument 1 must be string, not a number.",
             Eval("try { CS.AssetMgr.LoadFairyGUIAsset(5, '.png'); } catch (e) { e.message }"));
     }
