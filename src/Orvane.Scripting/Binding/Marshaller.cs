@@ -151,6 +151,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         {
             null or Undefined or DBNull => !type.IsValueType || plain != type,
             HostProxy proxy => type.IsInstanceOfType(proxy.Target),
+            V8FastHostFunction => typeof(Delegate).IsAssignableFrom(plain),
             string => plain == typeof(string) || plain == typeof(char),
             bool => plain == typeof(bool),
             ScriptObject script => type.IsInstanceOfType(script)
