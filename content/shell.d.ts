@@ -1033,6 +1033,7 @@ declare namespace CS {
         ON_CS_QUICK_SDK_PRIVACE_AGREE_EVENT(target: any, args: any[]): void;
         AgainInit(): void;
         Login(): void;
+        Login(loginType: number): Promise<boolean>;
         Logout(): void;
         isLogged(): boolean;
         SubmitCreateRole(): void;

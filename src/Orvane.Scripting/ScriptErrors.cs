@@ -19,11 +19,12 @@ public static class ScriptErrors
         var (message, stack) = value is ScriptObject error && error.GetProperty("stack") is string trace
             ? (Text(error.GetProperty("message")), trace)
             : (Text(value), string.Empty);
-        EngineLog.Write(LogKind.Exception, $"{context}: {message}", stack);
+        EngineLog.Repeatable(LogKind.Exception, $"{context}: {message}", stack);
     }
 
+    /// <summary>Logs a script error once with its script stack; the same error again only as a count.</summary>
     internal static void Log(Exception exception) =>
-        EngineLog.Write(LogKind.Exception, exception.Message, Describe(exception));
+        EngineLog.Repeatable(LogKind.Exception, exception.Message, Describe(exception));
 
     private static string Text(object? value) => value switch
     {

@@ -203,5 +203,6 @@ public sealed class EngineHost : IPlatformEvents
         Application.Reset();
         AudioDevice.Reset();
         EngineLog.ClearListeners();
+        EngineLog.ClearRepeats();
     }
 }

@@ -25,7 +25,11 @@ public interface ILogSink
 /// </summary>
 public static class EngineLog
 {
+    /// <summary>The most characters of a message or a stack that one entry carries; the rest is cut and counted.</summary>
+    public const int MaxLength = 8192;
+
     private static readonly List<ILogSink> Sinks = [];
+    private static readonly RepeatedEntries Repeats = new();
     private static readonly object Gate = new();
     [ThreadStatic] private static bool _inHook;
 
@@ -52,15 +56,36 @@ public static class EngineLog
     public static void Exception(Exception exception)
     {
         var message = $"{exception.GetType().Name}: {exception.Message}";
+        if (exception is IFullMessageException)
+        {
+            Repeatable(LogKind.Exception, message, string.Empty);
+            return;
+        }
+
         var stack = exception.InnerException is null
             ? exception.StackTrace ?? string.Empty
             : exception.ToString();
         Write(LogKind.Exception, message, stack);
     }
 
-    /// <summary>Writes one entry of any kind.</summary>
+    /// <summary>
+    /// Writes an entry that may come again every frame: the first time in full, then only a line
+    /// with the count at the 10th, 100th, 1,000th time, and so on.
+    /// </summary>
+    public static void Repeatable(LogKind kind, string message, string stackTrace)
+    {
+        var count = Repeats.Count(message + "\n" + stackTrace);
+        if (count == 1) Write(kind, message, stackTrace);
+        else if (count > 1) Write(kind, $"(the same error, {count} times now) {FirstLine(message)}", string.Empty);
+    }
+
+    private static string FirstLine(string text) => text.IndexOf('\n') is var end and >= 0 ? text[..end] : text;
+
+    /// <summary>Writes one entry of any kind. A message or stack longer than <see cref="MaxLength"/> is cut.</summary>
     public static void Write(LogKind kind, string message, string stackTrace)
     {
+        message = Bounded(message);
+        stackTrace = Bounded(stackTrace);
         lock (Gate)
         {
             foreach (var sink in Sinks) sink.Write(kind, message, stackTrace);
@@ -112,6 +137,12 @@ public static class EngineLog
     }
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    private static string Bounded(string text) =>
+        text.Length <= MaxLength ? text : string.Concat(text.AsSpan(0, MaxLength), $"… ({text.Length - MaxLength} more characters)");
+
+    /// <summary>Forgets which entries were seen: a fresh host counts repeats from nothing.</summary>
+    internal static void ClearRepeats() => Repeats.Clear();
 
     /// <summary>Drops the hook's listeners; the sinks stay.</summary>
     internal static void ClearListeners() => Received = null;

@@ -18,6 +18,8 @@ namespace Orvane.Scripting.Binding;
 internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 {
     private readonly ConditionalWeakTable<object, HostProxy> _proxies = [];
+    private readonly ConditionalWeakTable<Delegate, object> _functions = [];
+    private readonly ConditionalWeakTable<object, Delegate> _delegates = [];
     private readonly Dictionary<Type, IV8FastHostObjectOperations> _operations = [];
     private readonly Dictionary<Type, Func<IV8FastHostObjectOperations>> _unbuilt = [];
     private readonly Dictionary<Type, Func<Task, object?>> _taskResults = [];
@@ -59,6 +61,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         byte[] bytes => factories.Bytes(bytes),
         Array array => factories.Array(array.Cast<object?>().Select(ToScript)),
         Task task => Adapt(task),
+        Delegate function => Function(function),
         _ => Proxy(value),
     };
 
@@ -68,29 +71,27 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
             return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? throw Mismatch(member, index, type, value) : null;
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (value is HostProxy proxy) return type.IsInstanceOfType(proxy.Target) ? proxy.Target : throw Mismatch(member, index, type, value);
+        if (value is V8FastHostFunction function && _delegates.TryGetValue(function, out var shell))
+            return type.IsInstanceOfType(shell) ? shell : throw Mismatch(member, index, type, value);
         if (type == typeof(object) || type.IsInstanceOfType(value) && value is not ScriptObject) return value;
         if (type.IsInstanceOfType(value)) return value;
-        if (type.IsEnum && IsNumber(value)) return Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture));
-        if (type.IsPrimitive && type != typeof(bool) && type != typeof(char) && IsNumber(value))
-            return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        if ((type.IsEnum || type.IsPrimitive && type != typeof(bool) && type != typeof(char)) && IsNumber(value))
+            return ScriptNumbers.To(type, Convert.ToDouble(value, CultureInfo.InvariantCulture), member, index);
         if (value is ScriptObject script && FromObject(script, type, member, index) is { } converted) return converted;
         throw Mismatch(member, index, type, value);
     }
 
     private object? FromObject(ScriptObject script, Type type, string member, int index)
     {
-        if (type == typeof(Vector2)) return new Vector2(Float(script, "x"), Float(script, "y"));
-        if (type == typeof(Vector3)) return new Vector3(Float(script, "x"), Float(script, "y"), Float(script, "z"));
-        if (type == typeof(Vector4)) return new Vector4(Float(script, "x"), Float(script, "y"), Float(script, "z"), Float(script, "w"));
-        if (type == typeof(Vector2Int)) return new Vector2Int((int)Float(script, "x"), (int)Float(script, "y"));
-        if (type == typeof(Color)) return new Color(Float(script, "r"), Float(script, "g"), Float(script, "b"), script.GetProperty("a") is Undefined ? 1f : Float(script, "a"));
+        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Vector2Int) || type == typeof(Color))
+            return ScriptVectors.From(script, type, member, index);
         if (type == typeof(byte[])) return script switch
         {
             ITypedArray<byte> typed => typed.ToArray(),
             IArrayBuffer buffer => buffer.GetBytes(),
             _ => null,
         };
-        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? callbacks.Get(type, script) : null;
+        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? Delegate(type, script) : null;
         if (script is not IJavaScriptObject { Kind: JavaScriptObjectKind.Array }) return null;
         var items = Enumerable.Range(0, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture)).Select(i => script.GetProperty(i));
         if (type.IsArray)
@@ -113,6 +114,24 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         return null;
     }
 
+    private Delegate Delegate(Type type, ScriptObject function)
+    {
+        var made = callbacks.Get(type, function);
+        _functions.AddOrUpdate(made, function);
+        return made;
+    }
+
+    /// <summary>
+    /// A delegate as scripts see it: the script function it was made from, or for one of the shell's
+    /// a function that calls it. The same delegate gives the same function each time.
+    /// </summary>
+    private object Function(Delegate function) => _functions.GetValue(function, d =>
+    {
+        var made = new DelegateFunction(d, this).Function;
+        _delegates.AddOrUpdate(made, d);
+        return made;
+    });
+
     /// <summary>Whether the first <paramref name="count"/> arguments could become these parameters: the test that tells overloads of one arity apart.</summary>
     public bool Fits(in V8FastArgs args, System.Reflection.ParameterInfo[] parameters, int count)
     {
@@ -132,6 +151,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         {
             null or Undefined or DBNull => !type.IsValueType || plain != type,
             HostProxy proxy => type.IsInstanceOfType(proxy.Target),
+            V8FastHostFunction => typeof(Delegate).IsAssignableFrom(plain),
             string => plain == typeof(string) || plain == typeof(char),
             bool => plain == typeof(bool),
             ScriptObject script => type.IsInstanceOfType(script)
@@ -140,10 +160,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         };
     }
 
-    private static float Float(ScriptObject script, string name) =>
-        script.GetProperty(name) is var value && IsNumber(value) ? Convert.ToSingle(value, CultureInfo.InvariantCulture) : 0f;
-
-    private static bool IsNumber(object? value) => value is int or double or float or long or uint;
+    internal static bool IsNumber(object? value) => value is int or double or float or long or uint;
 
     private Task<object?> Adapt(Task task)
     {
@@ -179,9 +196,12 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     }
 
     public static ScriptTypeError Mismatch(string member, int index, Type type, object? value) =>
-        new($"TypeError: {member}: argument {index + 1} must be {Typings.ScriptType(type)}, not {Describe(value)}.");
+        new($"TypeError: {member}: argument {index + 1} must be {Expected(type)}, not {Describe(value)}.");
 
-    private static string Describe(object? value) => value switch
+    /// <summary>The type as the message names it: its script form, or a shell type's own name.</summary>
+    public static string Expected(Type type) => Typings.ScriptType(type) is "object" ? (Nullable.GetUnderlyingType(type) ?? type).Name : Typings.ScriptType(type);
+
+    internal static string Describe(object? value) => value switch
     {
         null or DBNull => "null",
         Undefined => "undefined",
@@ -197,23 +217,24 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     // Fast readers and writers for the generated methods: no boxing for numbers, strings and booleans.
     public static bool Has(in V8FastArgs args, int index) => index < args.Count && !args.IsUndefined(index);
 
+    // Each reader asks for the count first: reading past the arguments is out of their bounds.
     public static double ReadDouble(in V8FastArgs args, int index, string member) =>
-        args.TryGet(index, out double value) ? value : throw Mismatch(member, index, typeof(double), Peek(args, index));
+        index < args.Count && args.TryGet(index, out double value) ? value : throw Mismatch(member, index, typeof(double), Peek(args, index));
 
     public static float ReadSingle(in V8FastArgs args, int index, string member) => (float)ReadDouble(args, index, member);
 
     public static int ReadInt32(in V8FastArgs args, int index, string member) =>
-        args.TryGet(index, out int value) ? value : WholeNumber(ReadDouble(args, index, member), member, index);
+        index < args.Count && args.TryGet(index, out int value) ? value : ScriptNumbers.ToInt32(ReadDouble(args, index, member), member, index);
 
-    public static long ReadInt64(in V8FastArgs args, int index, string member) => (long)ReadDouble(args, index, member);
+    public static long ReadInt64(in V8FastArgs args, int index, string member) => ScriptNumbers.ToInt64(ReadDouble(args, index, member), member, index);
 
     public static bool ReadBoolean(in V8FastArgs args, int index, string member) =>
-        args.TryGet(index, out bool value) ? value : throw Mismatch(member, index, typeof(bool), Peek(args, index));
+        index < args.Count && args.TryGet(index, out bool value) ? value : throw Mismatch(member, index, typeof(bool), Peek(args, index));
 
     public static string? ReadString(in V8FastArgs args, int index, string member)
     {
-        if (args.IsNull(index)) return null;
-        return args.TryGet(index, out string value) ? value : throw Mismatch(member, index, typeof(string), Peek(args, index));
+        if (index < args.Count && args.IsNull(index)) return null;
+        return index < args.Count && args.TryGet(index, out string value) ? value : throw Mismatch(member, index, typeof(string), Peek(args, index));
     }
 
     // The same readers for the value a script assigns to a property.
@@ -223,9 +244,9 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
     public static float ReadSingle(in V8FastArg arg, string member) => (float)ReadDouble(arg, member);
 
     public static int ReadInt32(in V8FastArg arg, string member) =>
-        arg.TryGet(out int value) ? value : WholeNumber(ReadDouble(arg, member), member, 0);
+        arg.TryGet(out int value) ? value : ScriptNumbers.ToInt32(ReadDouble(arg, member), member, 0);
 
-    public static long ReadInt64(in V8FastArg arg, string member) => (long)ReadDouble(arg, member);
+    public static long ReadInt64(in V8FastArg arg, string member) => ScriptNumbers.ToInt64(ReadDouble(arg, member), member, 0);
 
     public static bool ReadBoolean(in V8FastArg arg, string member) =>
         arg.TryGet(out bool value) ? value : throw Mismatch(member, 0, typeof(bool), Peek(arg));
@@ -236,10 +257,12 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         return arg.TryGet(out string value) ? value : throw Mismatch(member, 0, typeof(string), Peek(arg));
     }
 
-    private static int WholeNumber(double number, string member, int index) =>
-        number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
-            ? (int)number
-            : throw Mismatch(member, index, typeof(int), number);
+    /// <summary>The value, or for null or a missing value a TypeError: the declaration says it is never null.</summary>
+    public static T Required<T>(T? value, in V8FastArgs args, int index, string member) where T : class =>
+        value ?? throw Mismatch(member, index, typeof(T), Peek(args, index));
+
+    public static T Required<T>(T? value, in V8FastArg arg, string member) where T : class =>
+        value ?? throw Mismatch(member, 0, typeof(T), Peek(arg));
 
     public object? Read(in V8FastArgs args, int index, Type type, string member) => FromScript(Peek(args, index), type, member, index);
 

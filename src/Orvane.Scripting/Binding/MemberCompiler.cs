@@ -75,21 +75,70 @@ internal sealed class MemberCompiler(Marshaller marshal)
         var self = Expression.Parameter(typeof(TSelf), "self");
         var info = member.Members[0];
         var value = Expression.MakeMemberAccess(Target(self, type, info), info);
-        return Expression.Lambda<V8FastHostPropertyGetter<TSelf>>(Write(value), $"{type.Path}.{member.Name}", [self, Result]).Compile();
+        var name = $"{type.Path}.{member.Name}";
+        var get = Expression.Lambda<V8FastHostPropertyGetter<TSelf>>(Write(value), name, [self, Result]).Compile();
+        return (TSelf self, in V8FastResult result) =>
+        {
+            try
+            {
+                get(self, result);
+            }
+            catch (Exception e) when (MemberFailure.Wraps(e))
+            {
+                throw MemberFailure.Of(name, e);
+            }
+        };
     }
 
     private V8FastHostPropertySetter<TSelf> Setter<TSelf>(ScriptType type, ScriptMember member) where TSelf : IV8FastHostObject
     {
         var self = Expression.Parameter(typeof(TSelf), "self");
         var info = member.Members[0];
-        var name = Expression.Constant($"{type.Path}.{member.Name}");
+        var path = $"{type.Path}.{member.Name}";
+        var name = Expression.Constant(path);
         var read = FastReader(member.ValueType, Arg.Type) is { } reader
             ? (Expression)Expression.Call(reader, Arg, name)
             : Expression.Convert(Expression.Call(Expression.Constant(marshal), typeof(Marshaller).GetMethod(nameof(Marshaller.Read), [Arg.Type.MakeByRefType(), typeof(Type), typeof(string)])!,
                 Arg, Expression.Constant(member.ValueType), name), member.ValueType);
+        if (RefusesNull(info)) read = Expression.Call(RequiredValue.MakeGenericMethod(member.ValueType), read, Arg, name);
         var assign = Expression.Assign(Expression.MakeMemberAccess(Target(self, type, info), info), read);
-        return Expression.Lambda<V8FastHostPropertySetter<TSelf>>(assign, self, Arg).Compile();
+        var set = Expression.Lambda<V8FastHostPropertySetter<TSelf>>(assign, self, Arg).Compile();
+        return (TSelf self, in V8FastArg value) =>
+        {
+            try
+            {
+                set(self, value);
+            }
+            catch (Exception e) when (MemberFailure.Wraps(e))
+            {
+                throw MemberFailure.Of(path, e);
+            }
+        };
     }
+
+    private static readonly MethodInfo RequiredArgument = typeof(Marshaller).GetMethods()
+        .Single(m => m.Name == nameof(Marshaller.Required) && m.GetParameters()[1].ParameterType == Args.Type.MakeByRefType());
+
+    private static readonly MethodInfo RequiredValue = typeof(Marshaller).GetMethods()
+        .Single(m => m.Name == nameof(Marshaller.Required) && m.GetParameters()[1].ParameterType == Arg.Type.MakeByRefType());
+
+    // A reference the member's declaration says is never null is refused at the boundary, where the
+    // message can name the member, and not deep inside the member as a null reference.
+    private static bool RefusesNull(MemberInfo member)
+    {
+        var nullability = new NullabilityInfoContext();
+        var info = member switch
+        {
+            FieldInfo field => nullability.Create(field),
+            PropertyInfo property => nullability.Create(property),
+            _ => null,
+        };
+        return info is { Type.IsValueType: false, WriteState: NullabilityState.NotNull };
+    }
+
+    private static bool RefusesNull(ParameterInfo parameter) =>
+        !parameter.ParameterType.IsValueType && !(parameter.HasDefaultValue && parameter.DefaultValue is null)
+        && new NullabilityInfoContext().Create(parameter).WriteState == NullabilityState.NotNull;
 
     // Numbers, strings and booleans are read without boxing; the rest goes through the general conversion.
     private static MethodInfo? FastReader(Type type, Type source) =>
@@ -140,13 +189,26 @@ internal sealed class MemberCompiler(Marshaller marshal)
             MethodInfo info => Expression.Call(Target(self, type, info), info, arguments),
             _ => throw new NotSupportedException(name),
         };
-        return Expression.Lambda<V8FastHostMethodInvoker<TSelf>>(Write(call), name, [self, Args, Result]).Compile();
+        var invoke = Expression.Lambda<V8FastHostMethodInvoker<TSelf>>(Write(call), name, [self, Args, Result]).Compile();
+        return (TSelf self, in V8FastArgs args, in V8FastResult result) =>
+        {
+            try
+            {
+                invoke(self, args, result);
+            }
+            catch (Exception e) when (MemberFailure.Wraps(e))
+            {
+                throw MemberFailure.Of(name, e);
+            }
+        };
     }
 
     // A missing or undefined argument takes its default.
     private Expression Argument(ParameterInfo parameter, int index, string name)
     {
         var read = Read(parameter.ParameterType, index, name);
+        if (RefusesNull(parameter))
+            read = Expression.Call(RequiredArgument.MakeGenericMethod(parameter.ParameterType), read, Args, Expression.Constant(index), Expression.Constant(name));
         if (!parameter.HasDefaultValue) return read;
         var fallback = parameter.DefaultValue is null or DBNull
             ? (Expression)Expression.Default(parameter.ParameterType)

@@ -19,7 +19,24 @@ internal sealed class ScriptFactories
           view: (buffer) => new Uint8Array(buffer),
           slice: (source, start, end) => source.slice(start, end),
           concat: (first, second) => { const all = new Uint8Array(first.length + second.length); all.set(first); all.set(second, first.length); return all; },
-          typeError: (message) => { throw new TypeError(message); },
+          text: (value) => {
+            try {
+              if (value instanceof Error) return value.stack ?? String(value);
+              if (typeof value === "function") return `[function ${value.name || "(anonymous)"}]`;
+              const seen = new WeakSet();
+              const text = JSON.stringify(value, (key, item) => {
+                if (typeof item === "bigint") return `${item}n`;
+                if (typeof item === "function") return `[function ${item.name || "(anonymous)"}]`;
+                if (typeof item !== "object" || item === null) return item;
+                if (seen.has(item)) return "[seen]";
+                seen.add(item);
+                return item;
+              });
+              return text ?? String(value);
+            } catch {
+              try { return String(value); } catch { return "[object that cannot be printed]"; }
+            }
+          },
           numbers: (f, a, count) => [
             () => f(),
             () => f(a.a0),
@@ -32,7 +49,7 @@ internal sealed class ScriptFactories
 
     private static readonly ConditionalWeakTable<ScriptEngine, ScriptFactories> ByEngine = [];
 
-    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers;
+    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers, _text;
 
     public ScriptFactories(ScriptEngine engine)
     {
@@ -48,6 +65,7 @@ internal sealed class ScriptFactories
         _slice = Get(table, "slice");
         _concat = Get(table, "concat");
         _numbers = Get(table, "numbers");
+        _text = Get(table, "text");
         ByEngine.AddOrUpdate(engine, this);
     }
 
@@ -95,6 +113,12 @@ internal sealed class ScriptFactories
     /// <paramref name="count"/> numbers of <paramref name="arguments"/>, read at the moment of the call.
     /// </summary>
     public ScriptObject NumberCall(ScriptObject function, CallArguments arguments, int count) => (ScriptObject)_numbers.InvokeAsFunction(function, arguments, count);
+
+    /// <summary>
+    /// A script value as the log prints it: an object or array by its contents, an error by its
+    /// stack, a function by its name. Never throws, whatever traps the value has.
+    /// </summary>
+    public string Text(ScriptObject value) => (string)_text.InvokeAsFunction(value);
 
     /// <summary>A new <c>Uint8Array</c> of <paramref name="length"/> zero bytes.</summary>
     public ITypedArray<byte> Zeros(int length) => (ITypedArray<byte>)_bytes.InvokeAsFunction(length);

@@ -82,25 +82,40 @@ internal static class ScriptSurface
             || element.Namespace == "System.Threading" || element.Namespace == "System.Threading.Tasks" && element != typeof(Task);
     }
 
-    /// <summary>Members by name from the most derived type up: a name a derived type declares hides the base's.</summary>
+    /// <summary>
+    /// Members by name from the most derived type up. A field or property a derived type declares
+    /// hides the base's of that name; a method hides only the base's overloads of its signature, as
+    /// in C#, so a base's <c>Login(int)</c> stays beside a derived <c>Login()</c>.
+    /// </summary>
     private static List<ScriptMember> Members(Type type, Func<MemberInfo, bool> visible)
     {
         var result = new List<ScriptMember>();
-        var seen = new HashSet<(string, bool)>();
+        var found = new Dictionary<(string, bool), int>();
         foreach (var level in Hierarchy(type))
         {
-            var found = level.GetMembers(Declared).Where(visible).Where(m => m is not MethodBase { IsGenericMethodDefinition: true })
+            var declared = level.GetMembers(Declared).Where(visible).Where(m => m is not MethodBase { IsGenericMethodDefinition: true })
                 .Where(m => m is not ConstructorInfo || level == type);
-            foreach (var group in found.GroupBy(m => (Name: ScriptName(m), IsStatic(m))))
+            foreach (var group in declared.GroupBy(m => (Name: ScriptName(m), IsStatic(m))))
             {
-                if (!seen.Add(group.Key)) continue;
                 var members = group.ToList();
-                result.Add(new ScriptMember(group.Key.Name, Kind(members[0]), group.Key.Item2, CanWrite(members[0], visible), members));
+                if (!found.TryGetValue(group.Key, out var at))
+                {
+                    found[group.Key] = result.Count;
+                    result.Add(new ScriptMember(group.Key.Name, Kind(members[0]), group.Key.Item2, CanWrite(members[0], visible), members));
+                    continue;
+                }
+
+                if (result[at].Kind != MemberKind.Method || Kind(members[0]) != MemberKind.Method) continue;
+                var unhidden = members.Where(m => !result[at].Members.Any(d => SameSignature((MethodInfo)d, (MethodInfo)m))).ToList();
+                if (unhidden.Count > 0) result[at] = result[at] with { Members = [.. result[at].Members, .. unhidden] };
             }
         }
 
         return result;
     }
+
+    private static bool SameSignature(MethodInfo a, MethodInfo b) =>
+        a.GetParameters().Select(p => p.ParameterType).SequenceEqual(b.GetParameters().Select(p => p.ParameterType));
 
     private static string ScriptName(MemberInfo member) => member is ConstructorInfo ? "constructor" : member.Name;
 

@@ -1,4 +1,7 @@
 namespace Orvane.Scripting.Binding;
 
-/// <summary>A script passed a wrong argument; the message names the member.</summary>
+/// <summary>
+/// An error raised at the script boundary: a wrong argument, or a bound member that failed. The
+/// message begins with the script error's kind ("TypeError: ", "RangeError: ") and names the member.
+/// </summary>
 internal sealed class ScriptTypeError(string message) : Exception(message);

@@ -183,7 +183,7 @@ public sealed class Boot : FrameForwarder
         root.SetContentScale(settings.DesignResolution.X, settings.DesignResolution.Y, ScreenMatch.WidthOrHeight);
         Log.LogInfo(string.Create(CultureInfo.InvariantCulture, $"UI根节点尺寸：{root.Width} × {root.Height}"));
         root.Packages.LoaderFactory = static () => new MirelLoader();
-        GameStartScreens.RegisterFonts(root.Fonts, FontNames);
+        GameStartScreens.RegisterFonts(root.Fonts, FontNames, SceneManager.Resolver);
         GameStartScreens.AddPackage(SceneManager.Resolver);
         GameStartBinder.BindAll();
     }

@@ -14,9 +14,6 @@ using Orvane.Shell.App;
 /// </summary>
 public sealed class Boot_Vop : FrameForwarder
 {
-    public const string LogReceivedEvent = "ON_LOG_RECEIVED";
-    public const string ApplicationPauseEvent = "ON_APPLICATION_PAUSE";
-
     private static Boot_Vop? _instance;
 
 #pragma warning disable CS0169, CS0649, IDE0044 // Set by the second scene's template.
@@ -102,12 +99,12 @@ public sealed class Boot_Vop : FrameForwarder
 
     /// <summary>Hands one engine log entry to the scripts, with its kind as a number.</summary>
     public void HandleLog(string condition, string stacktrace, LogKind type) =>
-        EventCenter.Dispatch(LogReceivedEvent, condition, stacktrace, (int)type);
+        EventCenter.Dispatch(FightEvent.ON_LOG_RECEIVED, condition, stacktrace, (int)type);
 
     protected override void OnApplicationPause(bool paused)
     {
         Log.LogInfo("OnApplicationPause: " + paused);
-        EventCenter.Dispatch(ApplicationPauseEvent, paused);
+        EventCenter.Dispatch(FightEvent.ON_APPLICATION_PAUSE, paused);
     }
 
     protected override void OnApplicationQuit() => NetMgr.Instance.DisconnectAll();

@@ -48,6 +48,16 @@ public sealed class ServiceSurfaceTests : IDisposable
         return ([.. members.Where(IsStatic).Select(m => m.Name).Distinct()], [.. members.Where(m => !IsStatic(m)).Select(m => m.Name).Distinct()]);
     }
 
+    // QuickSDKMgr's own Login() takes no argument; the base's Login of a LoginType stays beside it.
+    [Fact]
+    public void TheBasesLoginOfALoginTypeStaysReachableBesideQuickSdksOwn()
+    {
+        Scripted.Specimens.Quick = new SceneObject("quick").AddComponent<QuickSDKMgr>();
+        Eval("globalThis.answer = 'pending'; CS.Scripted.Specimens.Quick.Login(2).then((ok) => { answer = ok; });");
+        _shell.Engine.StepUntil(() => Eval("answer") is not "pending", what: "the base's Login to answer");
+        Assert.Equal(false, Eval("answer"));
+    }
+
     [Fact]
     public void EveryMarkedMemberIsReachable()
     {

@@ -36,6 +36,11 @@ public class Calc
     [Script] public static long Big() => 1L << 40;
     [Script] public static PlayState State(PlayState state) => state;
     [Script] public static string Call(Func<int, string> format) => format(7);
+    [Script] public PlayState Mode;
+    [Script] public static long Wide(long value) => value;
+    [Script] public static int Cell(Vector2Int cell) => cell.X * 10 + cell.Y;
+    [Script] public static int Parse(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+    [Script] public static void Fail() => throw new InvalidOperationException("the pool is closed", new FormatException("a bad entry"));
     [Script] public static Transform NewTransform() => new SceneObject("t").Transform;
     [Script] public static SceneObject NewObject() => new("hero");
 

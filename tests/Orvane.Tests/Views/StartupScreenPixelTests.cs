@@ -41,8 +41,9 @@ public sealed class StartupScreenPixelTests : IDisposable
         var updater = new FakeUpdater("12", files: 5, bytes: 48 * 1024 * 1024);
         VopMgr.UpdaterFor = (_, _) => updater;
         UiRoot.Inst.SetContentScale(750, 1650, ScreenMatch.WidthOrHeight);
-        GameStartScreens.AddPackage(new FolderResolver(ShellFixture.ContentFolder("builtin")));
-        GameStartScreens.RegisterFonts(UiRoot.Inst.Fonts, Boot.FontNames);
+        var builtin = new FolderResolver(ShellFixture.ContentFolder("builtin"));
+        GameStartScreens.AddPackage(builtin);
+        GameStartScreens.RegisterFonts(UiRoot.Inst.Fonts, Boot.FontNames, builtin);
         GameStartBinder.BindAll();
         var view = (UI_VopView)GameStartScreens.Open(UI_VopView.ComponentName);
         var deadline = DateTime.UtcNow.AddSeconds(10);

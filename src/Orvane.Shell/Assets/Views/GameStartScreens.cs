@@ -1,5 +1,7 @@
 using System.Globalization;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Packages;
+using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 
@@ -16,19 +18,38 @@ public static class GameStartScreens
     /// <summary>Adds the package from the built-in resources, its parts at "UI/&lt;name&gt;&lt;extension&gt;".</summary>
     public static UiPackage AddPackage(IAssetResolver builtin) => UiRoot.Inst.Packages.AddPackage(Folder + "/" + PackageName, builtin);
 
+    /// <summary>The folder of the built-in fonts.</summary>
+    public const string FontFolder = "Fonts/";
+
+    private static readonly string[] FontExtensions = [".otf", ".ttf"];
+
     /// <summary>
-    /// Registers the built-in fonts under their names, the first as the default. The build places the
-    /// built-in font where the engine's default font is looked for first; without it the system's
-    /// Chinese font stands in.
+    /// Registers each font under its name, loaded from "Fonts/" + the name among the built-in
+    /// resources, and makes the first the default. The first is also the engine's default font, so
+    /// scene text and UI text share one copy. A font the build did not place is logged, and the
+    /// engine's default font (the system's Chinese font) stands in under its name.
     /// </summary>
-    public static void RegisterFonts(UiFonts fonts, IReadOnlyList<string> names)
+    public static void RegisterFonts(UiFonts fonts, IReadOnlyList<string> names, IAssetResolver builtin)
     {
-        if (Fonts.Default is { } font)
+        for (var i = 0; i < names.Count; i++)
         {
-            foreach (var name in names) fonts.Register(name, font);
+            var font = LoadFont(builtin, names[i]);
+            if (font is not null && i == 0) Fonts.Default = font;
+            if (font is null) EngineLog.Warning($"The built-in font {FontFolder}{names[i]} is missing; the engine's default font stands in for it.");
+            if ((font ?? Fonts.Default) is { } registered) fonts.Register(names[i], registered);
         }
 
         fonts.DefaultName = names[0];
+    }
+
+    private static Font? LoadFont(IAssetResolver builtin, string name)
+    {
+        foreach (var extension in FontExtensions)
+        {
+            if (builtin.Load(typeof(TextAsset), FontFolder + name + extension) is TextAsset file) return Font.FromBytes(file.Bytes, name);
+        }
+
+        return null;
     }
 
     /// <summary>Creates a component of the package and puts it over the whole root, following the root's size.</summary>
