@@ -29,6 +29,8 @@ public sealed class SkeletonDataTests
 
     [Theory]
     [InlineData("\"red\": [0, 0, 1, 1]", "\"red\": [3, 0, 2, 1]", "pages[0].regions.red")]
+    [InlineData("\"red\": [0, 0, 1, 1]", "\"red\": [2147483647, 0, 2, 1]", "pages[0].regions.red")]
+    [InlineData("\"red\": [0, 0, 1, 1]", "\"red\": [0, 1, 1, 2147483647]", "pages[0].regions.red")]
     [InlineData("\"width\": 4,", "", "pages[0].width")]
     [InlineData("\"blue\": [2, 0, 1, 1]", "\"red\": [2, 0, 1, 1]", "pages[0].regions.red")]
     public void AFaultyAtlasIsRefusedWithTheFileAndTheMember(string from, string to, string member)
