@@ -163,8 +163,8 @@ internal static class TemplateValues
             ? new Runtime.Vector2Int((int)w[0], (int)w[1])
             : throw new FormatException("expected two whole numbers");
         if (json.ValueKind != JsonValueKind.Number) throw new FormatException($"{json.ValueKind} is not a number");
-        if (type == typeof(float)) return json.GetSingle();
-        if (type == typeof(double)) return json.GetDouble();
+        if (type == typeof(float)) return Number(json);
+        if (type == typeof(double)) return double.IsFinite(json.GetDouble()) ? json.GetDouble() : throw NotFinite(json);
         if (!json.TryGetInt64(out var whole)) throw new FormatException($"{json.GetRawText()} is not a whole number");
         return Convert.ChangeType(whole, type, CultureInfo.InvariantCulture);
     }
@@ -198,8 +198,15 @@ internal static class TemplateValues
         return [.. json.EnumerateArray().Select(Number)];
     }
 
-    private static float Number(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Number ? json.GetSingle() : throw new FormatException($"{json.GetRawText()} is not a number");
+    /// <summary>A single-precision number; one too large for it would be an infinity, which no member wants.</summary>
+    private static float Number(JsonElement json)
+    {
+        if (json.ValueKind != JsonValueKind.Number) throw new FormatException($"{json.GetRawText()} is not a number");
+        var value = json.GetSingle();
+        return float.IsFinite(value) ? value : throw NotFinite(json);
+    }
+
+    private static FormatException NotFinite(JsonElement json) => new($"{json.GetRawText()} is too large a number");
 
     private static Keyframe[] ReadCurveKeys(JsonElement json)
     {

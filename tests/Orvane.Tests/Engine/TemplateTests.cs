@@ -84,6 +84,11 @@ public sealed class TemplateTests
     [InlineData("""{ "components": [{ "type": "Probe", "_hidden": "x" }] }""", "components[0]._hidden")]
     [InlineData("""{ "children": [{ "components": [{ "type": "Probe", "Offset": [1] }] }] }""", "children[0].components[0].Offset")]
     [InlineData("""{ "colour": 1 }""", "colour")]
+    [InlineData("""{ "layer": 3.5 }""", "layer")]
+    [InlineData("""{ "children": [{ "layer": 32 }] }""", "children[0].layer")]
+    [InlineData("""{ "layer": -1 }""", "layer")]
+    [InlineData("""{ "components": [{ "type": "Probe", "Speed": 1e39 }] }""", "components[0].Speed")]
+    [InlineData("""{ "components": [{ "type": "Probe", "Offset": [0, 1e39, 0] }] }""", "components[0].Offset")]
     [InlineData("""{ "name": "x", """, "")]
     public void FaultyTemplatesAreRefusedWithTheirLocationAndMember(string json, string member)
     {
