@@ -32,6 +32,8 @@ public sealed class ClipTests
             { "six channels", Sounds.Wave(new float[12], 6, 22_050), "6 channels" },
             { "no data", good[..36], "no data chunk" },
             { "unknown", "ID3 not a sound"u8.ToArray(), "neither an Ogg nor a wave file" },
+            { "float NaN", Sounds.Wave([0.5f, -0.5f, float.NaN, 0f], 2, 22_050, 3), "not a finite number, in frame 1" },
+            { "float infinity", Sounds.Wave([float.NegativeInfinity, 0f], 1, 22_050, 3), "not a finite number, in frame 0" },
             { "Ogg header only", ogg[..60], "Ogg" },
             { "Ogg garbled", [.. ogg[..200], .. new byte[4000]], "Ogg" },
         };
