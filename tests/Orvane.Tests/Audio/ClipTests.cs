@@ -36,7 +36,28 @@ public sealed class ClipTests
             { "float infinity", Sounds.Wave([float.NegativeInfinity, 0f], 1, 22_050, 3), "not a finite number, in frame 0" },
             { "Ogg header only", ogg[..60], "Ogg" },
             { "Ogg garbled", [.. ogg[..200], .. new byte[4000]], "Ogg" },
+            { "Ogg cut in its headers", ogg[..1000], "cut short" },
+            { "Ogg cut before its last page", ogg[..3628], "cut short" },
+            { "Ogg cut in its last page", ogg[..3700], "cut short" },
+            { "Ogg short of its last byte", ogg[..^1], "cut short" },
+            { "Ogg with one byte changed", Changed(ogg, 2000), "checksum" },
+            { "Ogg with random pages", [.. ogg[..4], .. RandomBytes(ogg.Length)], "Ogg" },
+            { "Ogg with bytes after its end", [.. ogg, .. ogg[..100]], "goes on after" },
         };
+    }
+
+    private static byte[] Changed(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x10;
+        return copy;
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(3).NextBytes(bytes);
+        return bytes;
     }
 
     [Theory]
