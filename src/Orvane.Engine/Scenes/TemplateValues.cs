@@ -171,7 +171,15 @@ internal static class TemplateValues
 
     private static object ReadEnum(Type type, JsonElement json)
     {
-        if (json.ValueKind == JsonValueKind.Number) return Enum.ToObject(type, json.GetInt64());
+        if (json.ValueKind == JsonValueKind.Number)
+        {
+            var number = Enum.ToObject(type, json.GetInt64());
+            // A set of flags may combine its values; any other number must be one the type names.
+            return Enum.IsDefined(type, number) || type.IsDefined(typeof(FlagsAttribute), false)
+                ? number
+                : throw new FormatException($"{json.GetRawText()} is not one of {string.Join(", ", Enum.GetNames(type))}");
+        }
+
         var name = Text(json);
         return Enum.TryParse(type, name, ignoreCase: false, out var value) && !char.IsDigit(name.FirstOrDefault()) && !name.StartsWith('-')
             ? value
