@@ -28,6 +28,9 @@ public sealed class ClipTests
         return new()
         {
             { "cut short", good[..^4], "runs past the end" },
+            { "cut in its header", good[..10], "neither an Ogg nor a wave file" },
+            { "cut in its format", good[..30], "runs past the end" },
+            { "random chunks", [.. good[..12], .. RandomBytes(200)], "wave" },
             { "24-bit", Sounds.Wave(Stereo, 2, 22_050, 1, bits: 24), "16-bit PCM or 32-bit float" },
             { "six channels", Sounds.Wave(new float[12], 6, 22_050), "6 channels" },
             { "no data", good[..36], "no data chunk" },

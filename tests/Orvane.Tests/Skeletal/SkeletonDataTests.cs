@@ -39,6 +39,19 @@ public sealed class SkeletonDataTests
         Assert.Equal(("test.skatlas", member), (error.File, error.Member));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(60)]
+    [InlineData(-3)]
+    [InlineData(-1)]
+    public void ACutAtlasIsRefusedWithTheFile(int cut)
+    {
+        var atlas = SkeletonFixture.Atlas.Trim();
+        var error = Assert.Throws<SkeletonFormatException>(() => SkeletonFixture.Read(atlas: atlas[..(cut < 0 ? atlas.Length + cut : cut)]));
+        Assert.Equal("test.skatlas", error.File);
+    }
+
     [Fact]
     public void WorldTransformsComposeDownTheChainAndFlipMirrorsThem()
     {
