@@ -73,18 +73,7 @@ internal static class TemplateValues
         {
             // A text for any other class names an asset by its location.
             var assetLocation = json.GetString()!;
-            return context =>
-            {
-                try
-                {
-                    return context.Resolver.Load(type, assetLocation)
-                        ?? throw new TemplateException(location, member, $"no {type.Name} at '{assetLocation}'");
-                }
-                catch (InvalidDataException e)
-                {
-                    throw new TemplateException(location, member, e.Message, e);
-                }
-            };
+            return context => LoadAsset(context, type, assetLocation, location, member);
         }
 
         var text = json.GetRawText();
@@ -104,10 +93,24 @@ internal static class TemplateValues
         var pixelsPerUnit = json.TryGetProperty("pixelsPerUnit", out var u) ? Number(u) : 100f;
         return context =>
         {
-            var texture = context.Resolver.Load(typeof(Texture), image) as Texture
-                ?? throw new TemplateException(location, member, $"no Texture at '{image}'");
+            var texture = (Texture)LoadAsset(context, typeof(Texture), image, location, member);
             return new Sprite(texture, pivot: pivot, pixelsPerUnit: pixelsPerUnit, border: border, name: image);
         };
+    }
+
+    /// <summary>The asset a member names; a missing, unreadable or damaged one is a fault of that member.</summary>
+    private static object LoadAsset(BuildContext context, Type type, string assetLocation, string location, string member)
+    {
+        try
+        {
+            return context.Resolver.Load(type, assetLocation) is { } asset && type.IsInstanceOfType(asset)
+                ? asset
+                : throw new TemplateException(location, member, $"no {type.Name} at '{assetLocation}'");
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or IOException)
+        {
+            throw new TemplateException(location, member, e.Message, e);
+        }
     }
 
     private static Func<BuildContext, object?> Fresh(Func<object?> make)
