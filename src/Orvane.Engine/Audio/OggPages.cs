@@ -47,7 +47,7 @@ internal static class OggPages
     }
 
     /// <summary>The page checksum: CRC-32 with the polynomial 0x04C11DB7, unreflected, over the page with its checksum field taken as zero.</summary>
-    private static uint Crc(ReadOnlySpan<byte> page)
+    internal static uint Crc(ReadOnlySpan<byte> page)
     {
         var crc = 0u;
         for (var i = 0; i < page.Length; i++)

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Packages;
 using Orvane.Tests.Shell;
@@ -47,6 +48,18 @@ public sealed class ClipTests
             { "Ogg with random pages", [.. ogg[..4], .. RandomBytes(ogg.Length)], "Ogg" },
             { "Ogg with bytes after its end", [.. ogg, .. ogg[..100]], "goes on after" },
         };
+    }
+
+    [Fact]
+    public void AnOggFileOfHeadersAloneIsRefusedRatherThanLoadedAsNoSound()
+    {
+        // The first two pages hold the stream's headers; the second is made its last.
+        var headers = File.ReadAllBytes(Sounds.Content("Sounds/PickUp.ogg"))[..3628];
+        headers[58 + 5] |= 0x04;
+        BinaryPrimitives.WriteUInt32LittleEndian(headers.AsSpan(58 + 22), OggPages.Crc(headers.AsSpan(58)));
+
+        var e = Assert.Throws<InvalidDataException>(() => AudioClip.Decode("Sounds/Silent.ogg", headers));
+        Assert.Equal("The sound Sounds/Silent.ogg cannot be read: the Ogg Vorbis stream holds no sound", e.Message);
     }
 
     private static byte[] Changed(byte[] bytes, int at)
