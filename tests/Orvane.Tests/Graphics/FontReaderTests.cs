@@ -137,6 +137,31 @@ public sealed class FontReaderTests
         Assert.InRange(refused, 1, (7 * 12) - 1);
     }
 
+    /// <summary>The same for the tiny TrueType font, whose every byte is counts, offsets or outlines.</summary>
+    [Fact]
+    public void RandomDamageToATrueTypeFontIsRefusedOrReadInsideTheFile()
+    {
+        var good = Tiny();
+        var random = new Random(23);
+        var refused = 0;
+        for (var trial = 0; trial < 400; trial++)
+        {
+            var bytes = (byte[])good.Clone();
+            for (var n = 0; n < 3; n++) bytes[12 + random.Next(bytes.Length - 12)] = (byte)random.Next(256);
+            try
+            {
+                Use(Font.FromBytes(bytes, Name));
+            }
+            catch (InvalidDataException e)
+            {
+                Assert.StartsWith($"The font '{Name}' cannot be read: ", e.Message);
+                refused++;
+            }
+        }
+
+        Assert.InRange(refused, 1, 399);
+    }
+
     private static void Use(Font font)
     {
         var buffer = Array.Empty<byte>();
