@@ -31,7 +31,7 @@ public sealed class ClipTests
             { "cut short", good[..^4], "runs past the end" },
             { "cut in its header", good[..10], "neither an Ogg nor a wave file" },
             { "cut in its format", good[..30], "runs past the end" },
-            { "random chunks", [.. good[..12], .. RandomBytes(200)], "wave" },
+            { "random chunks", [.. good[..12], .. DamagedBytes.Random(200, 3)], "wave" },
             { "24-bit", Sounds.Wave(Stereo, 2, 22_050, 1, bits: 24), "16-bit PCM or 32-bit float" },
             { "six channels", Sounds.Wave(new float[12], 6, 22_050), "6 channels" },
             { "no data", good[..36], "no data chunk" },
@@ -45,7 +45,7 @@ public sealed class ClipTests
             { "Ogg cut in its last page", ogg[..3700], "cut short" },
             { "Ogg short of its last byte", ogg[..^1], "cut short" },
             { "Ogg with one byte changed", Changed(ogg, 2000), "checksum" },
-            { "Ogg with random pages", [.. ogg[..4], .. RandomBytes(ogg.Length)], "Ogg" },
+            { "Ogg with random pages", [.. ogg[..4], .. DamagedBytes.Random(ogg.Length, 3)], "Ogg" },
             { "Ogg with bytes after its end", [.. ogg, .. ogg[..100]], "goes on after" },
         };
     }
@@ -67,13 +67,6 @@ public sealed class ClipTests
         var copy = (byte[])bytes.Clone();
         copy[at] ^= 0x10;
         return copy;
-    }
-
-    private static byte[] RandomBytes(int count)
-    {
-        var bytes = new byte[count];
-        new Random(3).NextBytes(bytes);
-        return bytes;
     }
 
     [Theory]

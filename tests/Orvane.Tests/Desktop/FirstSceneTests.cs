@@ -61,7 +61,7 @@ public sealed class FirstSceneTests
                 File.WriteAllText(scene, text[..(text.Length / 2)]);
                 break;
             case "random":
-                File.WriteAllBytes(scene, RandomBytes(2048));
+                File.WriteAllBytes(scene, DamagedBytes.Random(2048, 17));
                 break;
             case "removed":
                 File.Delete(scene);
@@ -71,12 +71,5 @@ public sealed class FirstSceneTests
                 File.WriteAllBytes(image, File.ReadAllBytes(image)[..100]);
                 break;
         }
-    }
-
-    private static byte[] RandomBytes(int count)
-    {
-        var bytes = new byte[count];
-        new Random(17).NextBytes(bytes);
-        return bytes;
     }
 }

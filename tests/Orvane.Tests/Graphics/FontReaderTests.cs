@@ -14,13 +14,6 @@ public sealed class FontReaderTests
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {error.Message}");
     }
 
-    private static byte[] RandomBytes(int count, int seed)
-    {
-        var bytes = new byte[count];
-        new Random(seed).NextBytes(bytes);
-        return bytes;
-    }
-
     [Fact]
     public void TheTinyFontGivesItsMeasuresKerningAndBothKindsOfGlyph()
     {
@@ -45,8 +38,8 @@ public sealed class FontReaderTests
         var tiny = Tiny();
         var data = new TheoryData<string, byte[], string>
         {
-            { "random bytes", RandomBytes(tiny.Length, 1), "not a TrueType or OpenType font" },
-            { "random tables", [.. tiny[..12], .. RandomBytes(tiny.Length - 12, 2)], "cannot be read" },
+            { "random bytes", DamagedBytes.Random(tiny.Length, 1), "not a TrueType or OpenType font" },
+            { "random tables", [.. tiny[..12], .. DamagedBytes.Random(tiny.Length - 12, 2)], "cannot be read" },
             { "a table past the end", WithTableAt(tiny, "hmtx", 0xFFFF_FFF0), "the 'hmtx' table lies at bytes 4294967280 to" },
             { "no units per em", With16(tiny, "head", 18, 0), "0 units per em" },
             { "an unknown location format", With16(tiny, "head", 50, 2), "unknown location format 2" },

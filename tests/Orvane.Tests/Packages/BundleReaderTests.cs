@@ -28,8 +28,7 @@ public sealed class BundleReaderTests
     public static TheoryData<string, byte[]> DamagedBundles()
     {
         var good = Good();
-        var random = new byte[good.Length];
-        new Random(5).NextBytes(random);
+        var random = DamagedBytes.Random(good.Length, 5);
         var countless = Good();
         BinaryPrimitives.WriteInt32LittleEndian(countless.AsSpan(4), int.MaxValue);
         var twice = Good();
