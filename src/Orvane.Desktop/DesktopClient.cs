@@ -34,13 +34,8 @@ public static class DesktopClient
             if (FrameAllocations.FromEnvironment() is { } allocations) host.AddSystem(allocations);
             Application.DataFolder = Path.GetFullPath(options.DataDir);
             signals.OnQuit(platform.RequestQuit);
-            try
+            if (!StartFirstScene(settings, new FolderResolver(ContentFolders.Builtin)))
             {
-                Client.Start(settings, new FolderResolver(ContentFolders.Builtin));
-            }
-            catch (TemplateException e)
-            {
-                EngineLog.Error($"The first scene could not be loaded from {ContentFolders.Builtin}: {e.Message}");
                 host.Shutdown();
                 return 1;
             }
@@ -52,6 +47,24 @@ public static class DesktopClient
         finally
         {
             EngineLog.RemoveSink(sink);
+        }
+    }
+
+    /// <summary>
+    /// Loads the first scene from the built-in resources; a missing, unreadable or damaged one, or a
+    /// damaged asset that it names, is logged as one error naming the file and the start ends.
+    /// </summary>
+    public static bool StartFirstScene(GameSettings settings, FolderResolver builtin)
+    {
+        try
+        {
+            Client.Start(settings, builtin);
+            return true;
+        }
+        catch (Exception e) when (e is TemplateException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The first scene could not be loaded from {builtin.Root}: {e.Message}");
+            return false;
         }
     }
 

@@ -81,8 +81,10 @@ public sealed class AudioClip
 
     private static AudioClip FromOgg(string name, byte[] bytes, ClipLoad load)
     {
+        OggPages.Check(bytes);
         using var reader = VorbisClipReader.Open(bytes);
         var (channels, rate, frames) = (reader.Channels, reader.SampleRate, reader.TotalSamples);
+        if (frames <= 0) throw new InvalidDataException("the Ogg Vorbis stream holds no sound");
         var stream = load == ClipLoad.Stream || (load == ClipLoad.Auto && frames > StreamingThreshold * rate);
         if (stream)
         {
@@ -93,6 +95,7 @@ public sealed class AudioClip
         }
 
         var all = ReadAll(new VorbisClipReader(bytes, 0), channels, frames);
+        if (all.Length == 0) throw new InvalidDataException("the Ogg Vorbis stream decodes to no sound");
         return new AudioClip(name, channels, rate, all.Length / channels, all, null);
     }
 

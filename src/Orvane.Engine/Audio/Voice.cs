@@ -153,6 +153,9 @@ internal sealed class Voice
         while (filled * channels < space.Length)
         {
             var read = _reader!.Read(space[(filled * channels)..]);
+            // One infinity or NaN would make every voice it is summed with silent or a full-scale click.
+            if (AudioSamples.IndexOfNotFinite(space.Slice(filled * channels, read * channels)) >= 0)
+                throw new InvalidDataException($"{_clip!.Name} gave a sample that is not a finite number");
             filled += read;
             if (read > 0)
             {

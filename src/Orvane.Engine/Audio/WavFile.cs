@@ -72,6 +72,8 @@ public static class WavFile
                 : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
         }
 
+        var bad = AudioSamples.IndexOfNotFinite(samples);
+        if (bad >= 0) throw new InvalidDataException($"the wave data holds a sample that is not a finite number, in frame {bad / format.Channels}");
         return (samples, format.Channels, format.SampleRate);
     }
 

@@ -1,3 +1,4 @@
+using Orvane.Engine.Graphics.FontFiles;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Orvane.Engine.Graphics;
@@ -16,8 +17,11 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
 /// </summary>
 public sealed unsafe class Font
 {
+    private const int MaxGlyphEms = 8;
+
     private readonly byte[] _data;
     private readonly stbtt_fontinfo _info;
+    private readonly CharacterMap _map;
     private readonly float _emScale;
     private readonly int _ascent;
     private readonly int _descent;
@@ -25,10 +29,11 @@ public sealed unsafe class Font
     private readonly Dictionary<int, (int Glyph, int Advance)> _glyphs = [];
     private readonly Dictionary<int, FontAtlas> _atlases = [];
 
-    private Font(byte[] data, stbtt_fontinfo info, string name)
+    private Font(byte[] data, stbtt_fontinfo info, FontFile file, string name)
     {
         _data = data;
         _info = info;
+        _map = file.Map;
         Name = name;
         _emScale = stbtt_ScaleForMappingEmToPixels(info, 1f);
         int ascent, descent, lineGap;
@@ -39,27 +44,38 @@ public sealed unsafe class Font
     public string Name { get; }
 
     /// <summary>Reads a font file's bytes; a collection gives its first font.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a font this reader knows.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a font this reader knows, or are cut short or damaged.</exception>
     public static Font FromBytes(byte[] data, string name = "")
     {
         ArgumentNullException.ThrowIfNull(data);
-        stbtt_fontinfo? info = null;
         try
         {
-            fixed (byte* bytes = data)
-            {
-                var offset = data.Length >= 4 ? stbtt_GetFontOffsetForIndex(bytes, 0) : -1;
-                if (offset >= 0) info = CreateFont(data, offset);
-            }
+            var file = FontFile.Read(data);
+            var info = CreateFont(data, file.Tables.FontStart) ?? throw new InvalidDataException("it is not a TrueType or OpenType font");
+            Confine(info, file.Compact);
+            return new Font(data, info, file, name);
         }
-        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
         {
-            throw new InvalidDataException($"The font '{name}' cannot be read: {e.Message}", e);
+            throw new InvalidDataException($"The font '{name}' cannot be read: {e.Message}.", e);
         }
+    }
 
-        return info is null
-            ? throw new InvalidDataException($"The font '{name}' cannot be read: it is not a TrueType or OpenType font.")
-            : new Font(data, info, name);
+    /// <summary>
+    /// The glyph code opens the cubic outlines' table as though it ran on for 512 MB, and the
+    /// font dictionary selector to that end; from here on neither reaches past the table.
+    /// </summary>
+    private static void Confine(stbtt_fontinfo info, CompactTable? compact)
+    {
+        if (compact is not { } table) return;
+        info.cff.size = table.Length;
+        if (info.fdselect.size > 0) info.fdselect.size = table.Length - table.Selector;
+        var end = info.cff.data + table.Length;
+        foreach (var part in (stbtt__buf[])[info.charstrings, info.gsubrs, info.subrs, info.fontdicts, info.fdselect])
+        {
+            if (part.size > 0 && (part.data < info.cff.data || part.data + part.size > end))
+                throw new InvalidDataException("the 'CFF ' table is damaged: a part of it lies outside the table");
+        }
     }
 
     public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileName(path));
@@ -99,8 +115,10 @@ public sealed unsafe class Font
         var scale = _emScale * pixelSize;
         int x0, y0, x1, y1;
         stbtt_GetGlyphBitmapBox(_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
-        int width = x1 - x0, height = y1 - y0;
-        if (width <= 0 || height <= 0) return (0, 0, 0, 0);
+        long wide = (long)x1 - x0, high = (long)y1 - y0;
+        // A box many ems across comes from a damaged outline; drawing it would take gigabytes.
+        if (wide <= 0 || high <= 0 || wide > MaxGlyphEms * pixelSize || high > MaxGlyphEms * pixelSize) return (0, 0, 0, 0);
+        int width = (int)wide, height = (int)high;
         if (buffer.Length < width * height) buffer = new byte[width * height * 2];
         fixed (byte* pixels = buffer) stbtt_MakeGlyphBitmap(_info, pixels, width, height, width, scale, scale, glyph);
         return (x0, y0, width, height);
@@ -109,7 +127,7 @@ public sealed unsafe class Font
     private (int Glyph, int Advance) Lookup(int codepoint)
     {
         if (_glyphs.TryGetValue(codepoint, out var known)) return known;
-        var glyph = stbtt_FindGlyphIndex(_info, codepoint);
+        var glyph = _map.Find(codepoint);
         int advance, bearing;
         stbtt_GetGlyphHMetrics(_info, glyph, &advance, &bearing);
         GC.KeepAlive(_data);

@@ -102,8 +102,8 @@ public sealed class Material
     {
         switch (p.Value.ValueKind)
         {
-            case JsonValueKind.Number:
-                _numbers[p.Name] = p.Value.GetSingle();
+            case JsonValueKind.Number when p.Value.TryGetSingle(out var number) && float.IsFinite(number):
+                _numbers[p.Name] = number;
                 break;
             case JsonValueKind.String:
                 try

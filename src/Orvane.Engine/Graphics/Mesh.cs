@@ -58,7 +58,9 @@ public sealed class Mesh
         .. Member(root, name, location).EnumerateArray().Select((item, i) =>
         {
             var numbers = item.EnumerateArray().Select(n => n.GetSingle()).ToArray();
-            return numbers.Length == width ? make(numbers) : throw new FormatException($"{name}[{i}] must hold {width} numbers");
+            return numbers.Length == width && Array.TrueForAll(numbers, float.IsFinite)
+                ? make(numbers)
+                : throw new FormatException($"{name}[{i}] must hold {width} finite numbers");
         }),
     ];
 

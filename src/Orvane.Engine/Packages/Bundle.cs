@@ -36,6 +36,8 @@ public static class Bundle
 /// <summary>Reads the entries of one bundle from a seekable stream that it owns from then on.</summary>
 public sealed class BundleReader : IDisposable
 {
+    private const int EntryHeaderSize = sizeof(ushort) + (2 * sizeof(long));
+
     private readonly Stream _stream;
     private readonly Dictionary<string, (long Offset, long Length)> _entries = new(StringComparer.Ordinal);
     private readonly long _dataStart;
@@ -53,17 +55,18 @@ public sealed class BundleReader : IDisposable
             if (!mark.AsSpan().SequenceEqual("OVB1"u8))
                 throw new InvalidDataException($"bundle '{name}' does not begin with the bundle mark (is it enciphered with another key?)");
             var count = reader.ReadInt32();
-            if (count < 0) throw new InvalidDataException($"bundle '{name}' has a damaged table");
+            // Each entry takes at least its name's length and two numbers.
+            if (count < 0 || count > (stream.Length - stream.Position) / EntryHeaderSize)
+                throw new InvalidDataException($"bundle '{name}' has a damaged table: it names {count} entries");
+            var entries = new List<(string Location, long Offset, long Length)>(count);
             for (var i = 0; i < count; i++)
             {
                 var location = Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadUInt16()));
-                _entries[location] = (reader.ReadInt64(), reader.ReadInt64());
+                entries.Add((location, reader.ReadInt64(), reader.ReadInt64()));
             }
 
             _dataStart = stream.Position;
-            var end = _entries.Values.Select(e => e.Offset + e.Length).DefaultIfEmpty(0).Max();
-            if (_dataStart + end > stream.Length)
-                throw new InvalidDataException($"bundle '{name}' is cut short: it holds {stream.Length} bytes of the {_dataStart + end} its table names");
+            foreach (var (location, offset, length) in entries) Add(location, offset, length, stream.Length - _dataStart);
         }
         catch (EndOfStreamException)
         {
@@ -78,6 +81,18 @@ public sealed class BundleReader : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>Takes one entry of the table, which must lie inside the <paramref name="content"/> bytes after it and fit in an array.</summary>
+    private void Add(string location, long offset, long length, long content)
+    {
+        if (offset < 0 || length < 0 || length > Array.MaxLength)
+            throw new InvalidDataException($"bundle '{Name}' has a damaged table: '{location}' has offset {offset} and length {length}");
+        // Compared so that neither side can overflow: offset and length are both at most long.MaxValue.
+        if (offset > content || length > content - offset)
+            throw new InvalidDataException($"bundle '{Name}' is cut short: '{location}' needs {length} bytes at {offset}, and {content} follow the table");
+        if (!_entries.TryAdd(location, (offset, length)))
+            throw new InvalidDataException($"bundle '{Name}' has a damaged table: it names '{location}' twice");
+    }
 
     public bool Contains(string location) => _entries.ContainsKey(location);
 

@@ -116,7 +116,7 @@ public sealed class Template
                 Name = Optional(json, "name", JsonValueKind.String, location, path)?.GetString() ?? "SceneObject",
                 Active = Flag(json, "active", location, path),
                 Tag = Optional(json, "tag", JsonValueKind.String, location, path)?.GetString(),
-                Layer = Optional(json, "layer", JsonValueKind.Number, location, path)?.GetInt32(),
+                Layer = LayerOf(json, location, path),
                 Rect = rect,
                 TemplateLocation = Optional(json, "template", JsonValueKind.String, location, path)?.GetString(),
                 TransformSetters = Optional(json, "transform", JsonValueKind.Object, location, path) is { } t
@@ -171,6 +171,15 @@ public sealed class Template
                     _ => throw new TemplateException(location, Join(path, name), "expected true or false"),
                 }
                 : null;
+
+        /// <summary>The object's layer: a whole number that a camera's 32-bit mask can select.</summary>
+        private static int? LayerOf(JsonElement json, string location, string path)
+        {
+            if (Optional(json, "layer", JsonValueKind.Number, location, path) is not { } value) return null;
+            return value.TryGetInt32(out var layer) && layer is >= 0 and < 32
+                ? layer
+                : throw new TemplateException(location, Join(path, "layer"), $"{value.GetRawText()} is not a layer; expected a whole number from 0 to 31");
+        }
 
         private static JsonElement? Optional(JsonElement json, string name, JsonValueKind kind, string location, string path)
         {

@@ -73,18 +73,7 @@ internal static class TemplateValues
         {
             // A text for any other class names an asset by its location.
             var assetLocation = json.GetString()!;
-            return context =>
-            {
-                try
-                {
-                    return context.Resolver.Load(type, assetLocation)
-                        ?? throw new TemplateException(location, member, $"no {type.Name} at '{assetLocation}'");
-                }
-                catch (InvalidDataException e)
-                {
-                    throw new TemplateException(location, member, e.Message, e);
-                }
-            };
+            return context => LoadAsset(context, type, assetLocation, location, member);
         }
 
         var text = json.GetRawText();
@@ -104,10 +93,24 @@ internal static class TemplateValues
         var pixelsPerUnit = json.TryGetProperty("pixelsPerUnit", out var u) ? Number(u) : 100f;
         return context =>
         {
-            var texture = context.Resolver.Load(typeof(Texture), image) as Texture
-                ?? throw new TemplateException(location, member, $"no Texture at '{image}'");
+            var texture = (Texture)LoadAsset(context, typeof(Texture), image, location, member);
             return new Sprite(texture, pivot: pivot, pixelsPerUnit: pixelsPerUnit, border: border, name: image);
         };
+    }
+
+    /// <summary>The asset a member names; a missing, unreadable or damaged one is a fault of that member.</summary>
+    private static object LoadAsset(BuildContext context, Type type, string assetLocation, string location, string member)
+    {
+        try
+        {
+            return context.Resolver.Load(type, assetLocation) is { } asset && type.IsInstanceOfType(asset)
+                ? asset
+                : throw new TemplateException(location, member, $"no {type.Name} at '{assetLocation}'");
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or IOException)
+        {
+            throw new TemplateException(location, member, e.Message, e);
+        }
     }
 
     private static Func<BuildContext, object?> Fresh(Func<object?> make)
@@ -163,15 +166,23 @@ internal static class TemplateValues
             ? new Runtime.Vector2Int((int)w[0], (int)w[1])
             : throw new FormatException("expected two whole numbers");
         if (json.ValueKind != JsonValueKind.Number) throw new FormatException($"{json.ValueKind} is not a number");
-        if (type == typeof(float)) return json.GetSingle();
-        if (type == typeof(double)) return json.GetDouble();
+        if (type == typeof(float)) return Number(json);
+        if (type == typeof(double)) return double.IsFinite(json.GetDouble()) ? json.GetDouble() : throw NotFinite(json);
         if (!json.TryGetInt64(out var whole)) throw new FormatException($"{json.GetRawText()} is not a whole number");
         return Convert.ChangeType(whole, type, CultureInfo.InvariantCulture);
     }
 
     private static object ReadEnum(Type type, JsonElement json)
     {
-        if (json.ValueKind == JsonValueKind.Number) return Enum.ToObject(type, json.GetInt64());
+        if (json.ValueKind == JsonValueKind.Number)
+        {
+            var number = Enum.ToObject(type, json.GetInt64());
+            // A set of flags may combine its values; any other number must be one the type names.
+            return Enum.IsDefined(type, number) || type.IsDefined(typeof(FlagsAttribute), false)
+                ? number
+                : throw new FormatException($"{json.GetRawText()} is not one of {string.Join(", ", Enum.GetNames(type))}");
+        }
+
         var name = Text(json);
         return Enum.TryParse(type, name, ignoreCase: false, out var value) && !char.IsDigit(name.FirstOrDefault()) && !name.StartsWith('-')
             ? value
@@ -198,8 +209,15 @@ internal static class TemplateValues
         return [.. json.EnumerateArray().Select(Number)];
     }
 
-    private static float Number(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Number ? json.GetSingle() : throw new FormatException($"{json.GetRawText()} is not a number");
+    /// <summary>A single-precision number; one too large for it would be an infinity, which no member wants.</summary>
+    private static float Number(JsonElement json)
+    {
+        if (json.ValueKind != JsonValueKind.Number) throw new FormatException($"{json.GetRawText()} is not a number");
+        var value = json.GetSingle();
+        return float.IsFinite(value) ? value : throw NotFinite(json);
+    }
+
+    private static FormatException NotFinite(JsonElement json) => new($"{json.GetRawText()} is too large a number");
 
     private static Keyframe[] ReadCurveKeys(JsonElement json)
     {

@@ -47,7 +47,7 @@ public sealed class SkeletonAtlas
             {
                 var r = rect.Items().Select(v => v.AsInt()).ToArray();
                 if (r.Length != 4) throw rect.Fail("must be [x, y, width, height]");
-                if (r[2] <= 0 || r[3] <= 0 || r[0] < 0 || r[1] < 0 || r[0] + r[2] > width || r[1] + r[3] > height)
+                if (!Inside(r[0], r[2], width) || !Inside(r[1], r[3], height))
                     throw rect.Fail($"does not lie inside the {width}×{height} page");
                 if (!regions.TryAdd(name, new AtlasRegion(name, pages.Count - 1, r[0], r[1], r[2], r[3]))) throw rect.Fail("names a region twice");
             }
@@ -55,6 +55,9 @@ public sealed class SkeletonAtlas
 
         return new SkeletonAtlas(location, pages, regions);
     }
+
+    /// <summary>Whether a span of at least one pixel from <paramref name="start"/> ends within <paramref name="extent"/>; wide enough not to wrap.</summary>
+    private static bool Inside(int start, int length, int extent) => start >= 0 && length > 0 && (long)start + length <= extent;
 
     /// <summary>The texture coordinates of a region on its page.</summary>
     public UvRect UvOf(AtlasRegion region)

@@ -90,7 +90,7 @@ internal readonly struct JsonMembers
         var i = 0;
         foreach (var n in value.EnumerateArray())
         {
-            if (n.ValueKind != JsonValueKind.Number) throw Fault(member, $"expected {count} numbers, found {Describe(n)} among them");
+            if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle())) throw Fault(member, $"expected {count} numbers, found {Describe(n)} among them");
             numbers[i++] = n.GetSingle();
         }
 

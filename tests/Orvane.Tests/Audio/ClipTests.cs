@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Packages;
 using Orvane.Tests.Shell;
@@ -28,13 +29,44 @@ public sealed class ClipTests
         return new()
         {
             { "cut short", good[..^4], "runs past the end" },
+            { "cut in its header", good[..10], "neither an Ogg nor a wave file" },
+            { "cut in its format", good[..30], "runs past the end" },
+            { "random chunks", [.. good[..12], .. DamagedBytes.Random(200, 3)], "wave" },
             { "24-bit", Sounds.Wave(Stereo, 2, 22_050, 1, bits: 24), "16-bit PCM or 32-bit float" },
             { "six channels", Sounds.Wave(new float[12], 6, 22_050), "6 channels" },
             { "no data", good[..36], "no data chunk" },
             { "unknown", "ID3 not a sound"u8.ToArray(), "neither an Ogg nor a wave file" },
+            { "float NaN", Sounds.Wave([0.5f, -0.5f, float.NaN, 0f], 2, 22_050, 3), "not a finite number, in frame 1" },
+            { "float infinity", Sounds.Wave([float.NegativeInfinity, 0f], 1, 22_050, 3), "not a finite number, in frame 0" },
             { "Ogg header only", ogg[..60], "Ogg" },
             { "Ogg garbled", [.. ogg[..200], .. new byte[4000]], "Ogg" },
+            { "Ogg cut in its headers", ogg[..1000], "cut short" },
+            { "Ogg cut before its last page", ogg[..3628], "cut short" },
+            { "Ogg cut in its last page", ogg[..3700], "cut short" },
+            { "Ogg short of its last byte", ogg[..^1], "cut short" },
+            { "Ogg with one byte changed", Changed(ogg, 2000), "checksum" },
+            { "Ogg with random pages", [.. ogg[..4], .. DamagedBytes.Random(ogg.Length, 3)], "Ogg" },
+            { "Ogg with bytes after its end", [.. ogg, .. ogg[..100]], "goes on after" },
         };
+    }
+
+    [Fact]
+    public void AnOggFileOfHeadersAloneIsRefusedRatherThanLoadedAsNoSound()
+    {
+        // The first two pages hold the stream's headers; the second is made its last.
+        var headers = File.ReadAllBytes(Sounds.Content("Sounds/PickUp.ogg"))[..3628];
+        headers[58 + 5] |= 0x04;
+        BinaryPrimitives.WriteUInt32LittleEndian(headers.AsSpan(58 + 22), OggPages.Crc(headers.AsSpan(58)));
+
+        var e = Assert.Throws<InvalidDataException>(() => AudioClip.Decode("Sounds/Silent.ogg", headers));
+        Assert.Equal("The sound Sounds/Silent.ogg cannot be read: the Ogg Vorbis stream holds no sound", e.Message);
+    }
+
+    private static byte[] Changed(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x10;
+        return copy;
     }
 
     [Theory]

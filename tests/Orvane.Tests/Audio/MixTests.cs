@@ -50,6 +50,26 @@ public sealed class MixTests : IDisposable
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ASampleThatIsNotAFiniteNumberStopsItsOwnVoiceAndLeavesTheRestOfTheMix(float poison)
+    {
+        var samples = Enumerable.Repeat(0.1f, 3000).ToArray();
+        samples[1500] = poison;
+        Source(AudioClip.FromSamples("Sounds/poisoned", samples, 1, 48_000)).Play();
+        Source(Sounds.Constant(0.25f, 4000)).Play();
+        _output.Render(4000);
+        _engine.Step();
+
+        var recorded = _output.Recorded.ToArray();
+        Assert.All(recorded, s => Assert.True(float.IsFinite(s)));
+        // The other voice goes on alone once the damaged one has stopped.
+        Assert.Equal((0.25f, 0.25f), Frame(3500));
+        var error = Assert.Single(_engine.Errors);
+        Assert.Equal("A sound stopped: Sounds/poisoned gave a sample that is not a finite number", error);
+    }
+
+    [Theory]
     [InlineData(2f, 48_000, 2.0)]
     [InlineData(0.5f, 48_000, 0.5)]
     [InlineData(1f, 24_000, 0.5)]

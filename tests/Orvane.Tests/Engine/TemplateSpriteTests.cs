@@ -30,6 +30,31 @@ public sealed class TemplateSpriteTests
         Assert.Equal((new Vector2(0, 1), 50f, "body.png"), (sprite.Pivot, sprite.PixelsPerUnit, sprite.Name));
     }
 
+    /// <summary>Answers every load with the error a decoder gives for a damaged file.</summary>
+    private sealed class Damaged(Exception error) : IAssetResolver
+    {
+        public string? ReadText(string location) => null;
+
+        public object? Load(Type type, string location) => throw error;
+    }
+
+    public static TheoryData<string, Exception> DamagedImages() => new()
+    {
+        { Sliced.Replace("IMAGE", "body.png"), new InvalidDataException("The image 'body.png' cannot be read.") },
+        { """{ "components": [{ "type": "UiImage", "Sprite": "body.png" }] }""", new InvalidDataException("The image 'body.png' cannot be read.") },
+        { """{ "components": [{ "type": "UiImage", "Sprite": "body.png" }] }""", new FormatException("body.png: pages: must be an array") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedImages))]
+    public void ADamagedAssetThatAMemberNamesIsRefusedWithTheMember(string json, Exception error)
+    {
+        using var engine = new EngineFixture();
+        var refused = Assert.Throws<TemplateException>(() => Template.Parse("Panel.prefab", json).Instantiate(new Damaged(error)));
+        Assert.Equal(("Panel.prefab", "components[0].Sprite"), (refused.Location, refused.Member));
+        Assert.Equal(error.Message, refused.Reason);
+    }
+
     [Fact]
     public void ADescriptionWithoutItsImageIsRefusedWithTheMember()
     {

@@ -12,6 +12,7 @@ public sealed class Probe : Component
     public int Count;
     public float Speed;
     public Vector3 Offset;
+    public DayOfWeek Day;
     public Color Tint;
     public Curve? Curve;
     public List<int> Steps = [];
@@ -84,6 +85,12 @@ public sealed class TemplateTests
     [InlineData("""{ "components": [{ "type": "Probe", "_hidden": "x" }] }""", "components[0]._hidden")]
     [InlineData("""{ "children": [{ "components": [{ "type": "Probe", "Offset": [1] }] }] }""", "children[0].components[0].Offset")]
     [InlineData("""{ "colour": 1 }""", "colour")]
+    [InlineData("""{ "components": [{ "type": "Probe", "Day": 9 }] }""", "components[0].Day")]
+    [InlineData("""{ "layer": 3.5 }""", "layer")]
+    [InlineData("""{ "children": [{ "layer": 32 }] }""", "children[0].layer")]
+    [InlineData("""{ "layer": -1 }""", "layer")]
+    [InlineData("""{ "components": [{ "type": "Probe", "Speed": 1e39 }] }""", "components[0].Speed")]
+    [InlineData("""{ "components": [{ "type": "Probe", "Offset": [0, 1e39, 0] }] }""", "components[0].Offset")]
     [InlineData("""{ "name": "x", """, "")]
     public void FaultyTemplatesAreRefusedWithTheirLocationAndMember(string json, string member)
     {

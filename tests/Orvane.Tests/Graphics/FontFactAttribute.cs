@@ -8,15 +8,22 @@ namespace Orvane.Tests.Graphics;
 /// </summary>
 public sealed class FontFactAttribute : FactAttribute
 {
-    public FontFactAttribute()
-    {
-        if (Fonts.BuiltinPath is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-            Skip = $"the built-in font {Fonts.BuiltinLocation} is missing: build with npm installed to restore it";
-    }
+    public FontFactAttribute() => Skip = SkipReason;
+
+    /// <summary>Why a test of the built-in font is skipped here, or none.</summary>
+    public static string? SkipReason => Fonts.BuiltinPath is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))
+        ? $"the built-in font {Fonts.BuiltinLocation} is missing: build with npm installed to restore it"
+        : null;
 
     /// <summary>The built-in font, read once for all tests.</summary>
     public static Font Font => Loaded.Value;
 
     private static readonly Lazy<Font> Loaded = new(() =>
         Font.FromFile(Fonts.BuiltinPath ?? throw new FileNotFoundException($"The built-in font {Fonts.BuiltinLocation} is missing.")));
+}
+
+/// <summary>A theory over the built-in font, skipped as <see cref="FontFactAttribute"/> is.</summary>
+public sealed class FontTheoryAttribute : TheoryAttribute
+{
+    public FontTheoryAttribute() => Skip = FontFactAttribute.SkipReason;
 }

@@ -27,6 +27,7 @@ public sealed class MaterialTests
     [InlineData("""{ "shader": "Nowhere/Shader" }""", "shader: names no known shader 'Nowhere/Shader'")]
     [InlineData("""{ "shader": "Sprites/Default", "properties": { "_Color": "red" } }""", "properties._Color")]
     [InlineData("""{ "shader": "Sprites/Default", "properties": { "On": true } }""", "properties.On: must be a number")]
+    [InlineData("""{ "shader": "Sprites/Default", "properties": { "Glow": 1e39 } }""", "properties.Glow: must be a number")]
     [InlineData("""{ "shader": "Sprites/Default", "keywords": [1] }""", "keywords[0]: must be a string")]
     [InlineData("""[]""", "(root): must be an object")]
     [InlineData("""{ "shader": """, "not valid JSON")]

@@ -84,5 +84,7 @@ public sealed class MeshRendererTests
         Assert.Contains("index 3", wrongIndex.Message);
         var shortUv = Assert.Throws<InvalidDataException>(() => Mesh.Parse("c.mesh", """{"vertices": [[0,0,0]], "uv": [[0]], "triangles": []}"""));
         Assert.Contains("uv[0]", shortUv.Message);
+        var infinite = Assert.Throws<InvalidDataException>(() => Mesh.Parse("d.mesh", """{"vertices": [[0,1e39,0]], "uv": [[0,0]], "triangles": []}"""));
+        Assert.Contains("vertices[0] must hold 3 finite numbers", infinite.Message);
     }
 }

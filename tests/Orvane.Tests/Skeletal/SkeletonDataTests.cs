@@ -33,12 +33,27 @@ public sealed class SkeletonDataTests
 
     [Theory]
     [InlineData("\"red\": [0, 0, 1, 1]", "\"red\": [3, 0, 2, 1]", "pages[0].regions.red")]
+    [InlineData("\"red\": [0, 0, 1, 1]", "\"red\": [2147483647, 0, 2, 1]", "pages[0].regions.red")]
+    [InlineData("\"red\": [0, 0, 1, 1]", "\"red\": [0, 1, 1, 2147483647]", "pages[0].regions.red")]
     [InlineData("\"width\": 4,", "", "pages[0].width")]
     [InlineData("\"blue\": [2, 0, 1, 1]", "\"red\": [2, 0, 1, 1]", "pages[0].regions.red")]
     public void AFaultyAtlasIsRefusedWithTheFileAndTheMember(string from, string to, string member)
     {
         var error = Assert.Throws<SkeletonFormatException>(() => SkeletonFixture.Read(atlas: SkeletonFixture.Atlas.Replace(from, to)));
         Assert.Equal(("test.skatlas", member), (error.File, error.Member));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(60)]
+    [InlineData(-3)]
+    [InlineData(-1)]
+    public void ACutAtlasIsRefusedWithTheFile(int cut)
+    {
+        var atlas = SkeletonFixture.Atlas.Trim();
+        var error = Assert.Throws<SkeletonFormatException>(() => SkeletonFixture.Read(atlas: atlas[..(cut < 0 ? atlas.Length + cut : cut)]));
+        Assert.Equal("test.skatlas", error.File);
     }
 
     [Fact]

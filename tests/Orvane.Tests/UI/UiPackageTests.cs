@@ -35,6 +35,7 @@ public sealed class UiPackageTests
     {
         // what to change (a JSON path and the new value), the item and the member named, and a part of the reason
         { "items[4].size=\"wide\"", "b1", "size", "expected 2 numbers" },
+        { "items[4].size=[1e39,10]", "b1", "size", "expected 2 numbers" },
         { "items[4].children[1].fontSize=\"big\"", "b1", "children[1].fontSize", "expected a number" },
         { "items[4].children[0].type=\"sprite\"", "b1", "children[0].type", "expected one of image" },
         { "items[6].children[2].group=\"Nope\"", "m1", "children[2].group", "no group 'Nope'" },
