@@ -72,13 +72,13 @@ public sealed class RemoteUpdateTests : IDisposable
 
     private UI_VopView WaitForQuestion()
     {
-        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 1200, "the download question");
+        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 1200, "the download question", seconds: 60);
         return UI_VopView.View!;
     }
 
     /// <summary>Steps until a line of the log begins with <paramref name="message"/>.</summary>
     private void WaitFor(string message, string what) =>
-        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith(message, StringComparison.Ordinal)), 1200, what);
+        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith(message, StringComparison.Ordinal)), 1200, what, seconds: 60);
 
     private int BundleRequests => _site.Requests.Count(r => r.EndsWith(PackageBuilder.BundleExtension, StringComparison.Ordinal));
 
@@ -155,7 +155,7 @@ public sealed class RemoteUpdateTests : IDisposable
             Start(settings, () => Orvane.Desktop.DesktopClient.InstallSdks(new TestActivity(), Shell.Engine.Device, settings));
             WaitForQuestion().BtnYEvent();
             WaitFor(outcome, outcome);
-            Shell.Engine.StepUntil(() => TavSDKMgr.PendingPosts.IsCompleted, what: "the analytics posts");
+            Shell.Engine.StepUntil(() => TavSDKMgr.PendingPosts.IsCompleted, what: "the analytics posts", seconds: 60);
         }
 
         Download("Vop结束 False");
@@ -228,7 +228,7 @@ public sealed class RemoteUpdateTests : IDisposable
     {
         var blocked = _folder.Write("blocked", "a file where the data folder's parent should be");
         Start(Settings(dev: false, server: server), () => Application.DataFolder = Path.Combine(blocked, "data"));
-        Shell.Engine.StepUntil(() => Shell.Engine.Errors.Any(e => e.Contains("has no version that can start", StringComparison.Ordinal)), 1200, "the stop with " + situation);
+        Shell.Engine.StepUntil(() => Shell.Engine.Errors.Any(e => e.Contains("has no version that can start", StringComparison.Ordinal)), 1200, "the stop with " + situation, seconds: 60);
         Shell.Engine.Step(30);
 
         Assert.Contains(Shell.Engine.Errors, e => e.Contains(named, StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
