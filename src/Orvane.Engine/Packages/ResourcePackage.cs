@@ -56,8 +56,9 @@ public sealed partial class ResourcePackage : IAssetResolver
     {
         var versionFile = Path.Combine(p.PackedFolder, PackageManifest.VersionFileName(PackageName));
         if (!File.Exists(versionFile)) throw new FileNotFoundException($"no version file {versionFile}");
-        var version = File.ReadAllText(versionFile).Trim();
-        var manifest = PackageManifest.Parse(File.ReadAllText(Path.Combine(p.PackedFolder, PackageManifest.FileName(PackageName, version))));
+        var version = PackageCache.ReadPublishedVersion(versionFile) ?? throw new InvalidDataException($"the version file {versionFile} names no version");
+        var manifestFile = Path.Combine(p.PackedFolder, PackageManifest.FileName(PackageName, version));
+        var manifest = PackageManifest.Parse(File.ReadAllText(manifestFile), manifestFile);
         return new BundleStorage(p.PackedFolder, manifest, p.Decryption);
     }
 

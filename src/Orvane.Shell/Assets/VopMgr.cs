@@ -53,9 +53,18 @@ public sealed class VopMgr
         var package = ResourcePackages.GetPackage(MainPackageName) ?? ResourcePackages.CreatePackage(MainPackageName);
         GlobalVar.MainAssetsPackage = package;
         ResourcePackages.SetDefaultPackage(package);
-        // The outcome shows in the steps that follow; a package that failed to open has no version.
         if (Parameters(mode) is { } parameters && await package.InitializeAsync(parameters).ConfigureAwait(true) is { Length: > 0 } error)
+        {
+            // A package read in place stays as it is until someone mends its files: no later start
+            // can succeed either. In host and web mode the steps that follow show the failure.
+            if (mode is PlayMode.EditorSimulation or PlayMode.Offline)
+            {
+                StartFailure.Stop(error);
+                return true;
+            }
+
             Log.LogError(error);
+        }
         _updater = UpdaterFor(package, mode);
         await UpdatePackageVersion().ConfigureAwait(true);
         CreateDownloader();

@@ -54,6 +54,21 @@ public sealed class CommandLineTests
         Assert.Contains("--data-dir", errors);
     }
 
+    [Theory]
+    [InlineData("EditorSimulation", "ContentPath")]
+    [InlineData("Offline", "PackedFilesPath")]
+    public void AMissingPackageFolderExitsWithTwoAndNamesTheSetting(string mode, string member)
+    {
+        using var folder = new TempFolder();
+        var missing = Path.Combine(folder.Path, "no-such-folder");
+        var file = folder.Write("missing.json", $$"""{ "AssetPlayMode": "{{mode}}", "Build": { "{{member}}": "{{missing}}" } }""");
+        var (exit, _, errors) = Run("--settings", file, "--headless", "--frames", "1", "--data-dir", Path.Combine(folder.Path, "data"));
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(missing, line);
+        Assert.Contains($"Build.{member}", line);
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndExitsWithZero()
     {

@@ -126,7 +126,8 @@ public sealed class UpdateTests : IDisposable
     [Fact]
     public void TheFirstStartFetchesEveryBundleAndTheSecondNothing()
     {
-        var manifest = PackageManifest.Parse(File.ReadAllText(Path.Combine(Published, PackageManifest.FileName("Main", "1"))));
+        var path = Path.Combine(Published, PackageManifest.FileName("Main", "1"));
+        var manifest = PackageManifest.Parse(File.ReadAllText(path), path);
         using (var engine = new EngineFixture())
         {
             var first = Begin(engine, Host());

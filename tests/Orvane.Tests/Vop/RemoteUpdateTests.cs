@@ -43,7 +43,7 @@ public sealed class RemoteUpdateTests : IDisposable
     private IEnumerable<string> Messages => Shell.Messages;
 
     /// <summary>The build; with <paramref name="analytics"/> a publisher build that posts its records there.</summary>
-    private GameSettings Settings(PlayMode mode = PlayMode.Host, bool dev = true, string? server = null, string? analytics = null, int bundleKey = 0) => new()
+    private GameSettings Settings(PlayMode mode = PlayMode.Host, bool dev = true, string? server = null, string? analytics = null, int bundleKey = 0, string? content = null) => new()
     {
         IsDev = dev,
         AssetPlayMode = mode,
@@ -53,7 +53,7 @@ public sealed class RemoteUpdateTests : IDisposable
         SdkType = analytics is null ? GameConfig.SDKType.None : GameConfig.SDKType.Tav,
         Build = new BuildSettings
         {
-            ContentPath = ShellFixture.ContentFolder("main"),
+            ContentPath = content ?? ShellFixture.ContentFolder("main"),
             PackedFilesPath = Path.Combine(_folder.Path, "packed"),
             BundleKey = bundleKey,
             BiHosts = new BiHosts { Dev = analytics ?? "" },
@@ -204,6 +204,37 @@ public sealed class RemoteUpdateTests : IDisposable
         var fetchedFrom = _site.Requests.Where(r => r.EndsWith(".bundle", StringComparison.Ordinal)).Select(r => r[..r.LastIndexOf('/')]).Distinct();
         Assert.Equal(mode switch { PlayMode.Host => ["/pc/1.0.0"], PlayMode.Web => ["/web"], _ => [] }, fetchedFrom);
         Assert.Empty(Shell.Engine.Errors);
+    }
+
+    [Theory]
+    [InlineData("cut", "Main_7.manifest.json cannot be read")]
+    [InlineData("not JSON", "Main_7.manifest.json cannot be read")]
+    [InlineData("empty entry", "Main_7.manifest.json cannot be read: it is empty or lists an empty entry")]
+    [InlineData("no version", "Main.version names no version")]
+    [InlineData("no content folder", "does not exist")]
+    public void APackageReadInPlaceThatCannotBeReadStopsTheStartNamingTheFile(string damage, string named)
+    {
+        var noContent = damage == "no content folder";
+        var settings = Settings(noContent ? PlayMode.EditorSimulation : PlayMode.Offline, content: noContent ? Path.Combine(_folder.Path, "no-such-content") : null);
+        var packed = settings.Build.PackedFilesPath;
+        PackageBuilder.Pack(ShellFixture.ContentFolder("main"), "7", packed);
+        var manifest = Path.Combine(packed, PackageManifest.FileName(VopMgr.MainPackageName, "7"));
+        var json = File.ReadAllText(manifest);
+        switch (damage)
+        {
+            case "cut": File.WriteAllText(manifest, json[..(json.Length / 2)]); break;
+            case "not JSON": File.WriteAllBytes(manifest, [0xFF, 0x00, 0x13, 0x37]); break;
+            case "empty entry": File.WriteAllText(manifest, json.Replace("\"assets\": [", "\"assets\": [ null,", StringComparison.Ordinal)); break;
+            case "no version": File.WriteAllText(Path.Combine(packed, PackageManifest.VersionFileName(VopMgr.MainPackageName)), "../7"); break;
+        }
+
+        Start(settings);
+        Shell.Engine.StepUntil(() => Application.IsQuitting, 1200, "the failed start", seconds: 60);
+
+        var error = Assert.Single(Shell.Engine.Errors);
+        Assert.Contains(named, error);
+        Assert.Equal(2, Application.ExitCode);
+        Assert.Null(UI_GameStartView.gameStartView);
     }
 
     [Fact]
