@@ -97,7 +97,7 @@ internal sealed class RemoteStorage : IPackageStorage
     private string Located(BundleInfo bundle) =>
         _located.TryGetValue(bundle.Sha256, out var path)
             ? path
-            : throw new FileNotFoundException($"bundle '{bundle.Name}' of version {Manifest.Version} is not downloaded yet");
+            : throw new FileNotFoundException($"version {Manifest.Version} has not downloaded it yet");
 
     /// <summary>Finds each bundle in the cache or among the built-in files, hashing them side by side.</summary>
     private void LocateAll(PackageManifest manifest) =>

@@ -141,17 +141,12 @@ public sealed partial class ResourcePackage : IAssetResolver
         }
     }
 
-    string? IAssetResolver.ReadText(string location)
-    {
-        try
-        {
-            return Encoding.UTF8.GetString(Read(location).Bytes);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or KeyNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>
+    /// None only for a location the package does not hold. A bundle that is damaged, or read with the
+    /// wrong key, raises its own error naming it, so that a scene behind it is not reported missing.
+    /// </summary>
+    string? IAssetResolver.ReadText(string location) =>
+        _storage?.Manifest.Find(location) is null ? null : Encoding.UTF8.GetString(Read(location).Bytes);
 
     object? IAssetResolver.Load(Type type, string location) => LoadAssetSync(type, location).AssetObject;
 

@@ -169,6 +169,25 @@ public sealed class PackageTests : IDisposable
         Assert.Contains("bytes where the manifest says", new PackageWithName(cut, Packed).Load("Scripts/main.js.txt", engine));
     }
 
+    [Theory]
+    [InlineData("wrong key", "bundle 'scenes.bundle' does not begin with the bundle mark")]
+    [InlineData("cut", "bundle 'scenes.bundle' holds")]
+    [InlineData("gone", "bundle 'scenes.bundle' cannot be read: ")]
+    public void ADamagedBundleBehindASceneIsReportedAsDamageNamingTheBundle(string damage, string reason)
+    {
+        PackageBuilder.Pack(Content, "3", Packed, Encipher);
+        var scenes = Path.Combine(Packed, "scenes.bundle");
+        if (damage == "cut") File.WriteAllBytes(scenes, File.ReadAllBytes(scenes)[..^5]);
+        if (damage == "gone") File.Delete(scenes);
+        using var engine = new EngineFixture();
+        var package = Initialise(engine, new OfflineParameters(Packed, damage == "wrong key" ? null : new XorDecryption()));
+
+        var scene = package.LoadSceneAsync("Scenes/Second.json", LoadMode.Additive);
+        engine.StepUntil(() => scene.Task.IsCompleted, what: "the scene load");
+        Assert.Equal(LoadStatus.Failed, scene.Status);
+        Assert.StartsWith(reason, scene.LastError, StringComparison.Ordinal);
+    }
+
     /// <summary>Opens the packed folder's "Main" files under another package name by copying the version file.</summary>
     private sealed class PackageWithName(ResourcePackage package, string folder)
     {
