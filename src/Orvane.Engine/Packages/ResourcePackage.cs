@@ -13,6 +13,9 @@ namespace Orvane.Engine.Packages;
 /// </summary>
 public sealed partial class ResourcePackage : IAssetResolver
 {
+    /// <summary>The extension of scene files, which scene locations may leave out.</summary>
+    public const string SceneExtension = ".json";
+
     private readonly Dictionary<(string, Type), object> _loaded = [];
     private IPackageStorage? _storage;
 
@@ -131,9 +134,9 @@ public sealed partial class ResourcePackage : IAssetResolver
         try
         {
             CheckLocation(handle.Location);
-            if (!Contains(handle.Location)) throw new FileNotFoundException($"no scene at '{handle.Location}' in package {PackageName}");
+            var file = SceneFile(handle.Location) ?? throw new FileNotFoundException($"no scene at '{handle.Location}' in package {PackageName}");
             await handle.WhenActivationAllowed.ConfigureAwait(true);
-            handle.Succeed(await SceneManager.LoadAsync(handle.Location, mode, this).ConfigureAwait(true));
+            handle.Succeed(await SceneManager.LoadAsync(file, mode, this).ConfigureAwait(true));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -145,6 +148,13 @@ public sealed partial class ResourcePackage : IAssetResolver
     /// None only for a location the package does not hold. A bundle that is damaged, or read with the
     /// wrong key, raises its own error naming it, so that a scene behind it is not reported missing.
     /// </summary>
+    /// <summary>
+    /// The file of the scene at <paramref name="location"/>: a scene is named by its path without the
+    /// file's extension, as callers name scenes, or by the file's own location; none when neither is held.
+    /// </summary>
+    private string? SceneFile(string location) =>
+        Contains(location) ? location : Contains(location + SceneExtension) ? location + SceneExtension : null;
+
     string? IAssetResolver.ReadText(string location) =>
         _storage?.Manifest.Find(location) is null ? null : Encoding.UTF8.GetString(Read(location).Bytes);
 

@@ -13,8 +13,8 @@ using Orvane.Shell.Assets.Views;
 public sealed class VopMgr
 {
     public const string MainPackageName = "Main";
-    /// <summary>The second scene; locations in the main package carry their file extension.</summary>
-    public const string SecondScene = "Scenes/Boot_Vop.json";
+    /// <summary>The second scene, named as scenes are, without its file's extension.</summary>
+    public const string SecondScene = "Scenes/Boot_Vop";
     private const int RequestTimeout = 60;
     private const int DownloadingMaxNumber = 10;
     private const int FailedTryAgain = 3;

@@ -110,10 +110,18 @@ public sealed class PackageTests : IDisposable
         engine.StepUntil(() => handle.IsDone);
         Assert.Equal("console.log('hi');", handle.GetAsset<TextAsset>()!.Text);
 
-        var scene = package.LoadSceneAsync("Scenes/Second.json", LoadMode.Additive);
-        engine.StepUntil(() => scene.Task.IsCompleted);
-        Assert.Equal(LoadStatus.Succeed, scene.Status);
-        Assert.Equal("from-package", scene.SceneObject!.RootObjects[0].Name);
+        // A scene is named with or without its file's extension.
+        foreach (var location in new[] { "Scenes/Second.json", "Scenes/Second" })
+        {
+            var scene = package.LoadSceneAsync(location, LoadMode.Additive);
+            engine.StepUntil(() => scene.Task.IsCompleted);
+            Assert.Equal(LoadStatus.Succeed, scene.Status);
+            Assert.Equal(("from-package", "Scenes/Second"), (scene.SceneObject!.RootObjects[0].Name, scene.SceneObject.Name));
+        }
+
+        var missing = package.LoadSceneAsync("Scenes/Third", LoadMode.Additive);
+        engine.StepUntil(() => missing.Task.IsCompleted);
+        Assert.Equal("no scene at 'Scenes/Third' in package Main", missing.LastError);
     }
 
     [Fact]
