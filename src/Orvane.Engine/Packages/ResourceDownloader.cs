@@ -13,14 +13,8 @@ namespace Orvane.Engine.Packages;
 /// folder that cannot be written stops every file at once. Callbacks run on the thread that called
 /// <see cref="BeginDownload"/>, the main thread.
 /// </summary>
-public sealed class ResourceDownloader
+public sealed class ResourceDownloader : IPackageDownloader
 {
-    public delegate void DownloadProgress(int totalDownloadCount, int currentDownloadCount, long totalDownloadBytes, long currentDownloadBytes);
-
-    public delegate void DownloadError(string fileName, string error);
-
-    public delegate void DownloadOver(bool isSucceed);
-
     private static readonly TimeSpan ReportInterval = TimeSpan.FromMilliseconds(50);
 
     private readonly RemoteStorage? _storage;
@@ -59,7 +53,6 @@ public sealed class ResourceDownloader
 
     public DownloadProgress? OnDownloadProgressCallback { get; set; }
 
-    /// <summary>Called once for each file that failed every attempt, with its last reason.</summary>
     public DownloadError? OnDownloadErrorCallback { get; set; }
 
     public DownloadOver? OnDownloadOverCallback { get; set; }

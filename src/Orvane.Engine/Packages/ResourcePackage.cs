@@ -11,7 +11,7 @@ namespace Orvane.Engine.Packages;
 /// In host and web modes the package is brought up to date from an update server (see the update
 /// operations).
 /// </summary>
-public sealed partial class ResourcePackage : IAssetResolver
+public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
 {
     /// <summary>The extension of scene files, which scene locations may leave out.</summary>
     public const string SceneExtension = ".json";

@@ -1,7 +1,6 @@
 using Orvane.Engine.Packages;
 using Orvane.Engine.Runtime;
 using Orvane.Shell.App;
-using Orvane.Shell.Assets;
 using Orvane.Shell.Assets.Views;
 
 /// <summary>
@@ -43,7 +42,7 @@ public sealed class VopMgr
     /// <summary>When the download started, in Unix seconds; set when the publisher SDK records it.</summary>
     public static long StartVopTime { get; private set; }
 
-    /// <summary>How the main package is brought up to date in a play mode: by default through the package's own requests.</summary>
+    /// <summary>How the main package is brought up to date in a play mode: by default the package answers its own requests.</summary>
     public static Func<ResourcePackage, PlayMode, IPackageUpdater> UpdaterFor { get; set; } = DefaultUpdater;
 
     /// <summary>Runs the update up to the download question, or through to the hand-over when there is nothing to fetch.</summary>
@@ -101,16 +100,17 @@ public sealed class VopMgr
         // A failed version request leaves no version, and the manifest request then fails for want of one.
         var version = await updater.RequestPackageVersionAsync(appendTimeTicks: true, RequestTimeout).ConfigureAwait(true);
         if (!version.Succeeded) Log.LogError(version.Error);
-        var manifest = await updater.UpdatePackageManifestAsync(version.Version, autoSaveVersion: true, RequestTimeout).ConfigureAwait(true);
-        if (!manifest.Succeeded)
+        var error = await updater.UpdatePackageManifestAsync(version.PackageVersion, autoSaveVersion: true, RequestTimeout).ConfigureAwait(true);
+        if (error.Length > 0)
         {
-            Log.LogError(manifest.Error);
+            Log.LogError(error);
             return false;
         }
 
-        _resVer = version.Version;
+        _resVer = version.PackageVersion;
         Store.SetString(PlayerPrefsKey_LocalResVer, _resVer);
-        updater.SavePackageVersion();
+        // The manifest update has saved it already; a second failure to write says no more than the first.
+        if (updater.SavePackageVersion() is { Length: > 0 } saveError) Log.LogWarning(saveError);
         return true;
     }
 
@@ -248,10 +248,9 @@ public sealed class VopMgr
     public static string CacheFolder =>
         Path.Combine(Application.DataFolder ?? throw new InvalidOperationException("The resource update needs the application's data folder for its downloads."), "packages");
 
-    private static IPackageUpdater DefaultUpdater(ResourcePackage package, PlayMode mode) => new ResourcePackageUpdater(package);
+    private static IPackageUpdater DefaultUpdater(ResourcePackage package, PlayMode mode) => package;
 
     private static GameSettings Settings => GameSettings.Inst ?? throw new InvalidOperationException("The resource update needs the build settings.");
 
-    private static KeyValueStore Store =>
-        EngineHost.Current?.Store ?? throw new InvalidOperationException("The resource update needs a running engine for the device's store.");
+    private static KeyValueStore Store => EngineHost.CurrentStore;
 }
