@@ -14,7 +14,7 @@ namespace Orvane.Engine.Packages;
 public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
 {
     /// <summary>The extension of scene files, which scene locations may leave out.</summary>
-    public const string SceneExtension = ".json";
+    private const string SceneExtension = ".json";
 
     private readonly Dictionary<(string, Type), object> _loaded = [];
     private IPackageStorage? _storage;

@@ -70,6 +70,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void PackedFilesThatCannotBeOpenedEndTheRunWithTwo()
+    {
+        using var folder = new TempFolder();
+        var packed = Path.Combine(folder.Path, "packed");
+        Directory.CreateDirectory(packed);
+        var file = folder.Write("offline.json", $$"""{ "IsDev": true, "AssetPlayMode": "Offline", "Build": { "PackedFilesPath": "{{packed}}" } }""");
+        // The frame limit is only a deadline: the failed start ends the run long before it.
+        var (exit, _, errors) = Run("--settings", file, "--headless", "--frames", "3600", "--data-dir", Path.Combine(folder.Path, "data"));
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Contains($"no version file {Path.Combine(packed, "Main.version")}", line);
+    }
+
+    [Fact]
     public void HelpListsTheOptionsAndExitsWithZero()
     {
         var (exit, output, _) = Run("--help");

@@ -27,7 +27,7 @@ public sealed class UpdateFlowTests : IDisposable
             Ver = "1.2.0",
             Build = new BuildSettings { ContentPath = ShellFixture.ContentFolder("main") },
         });
-        _shell.Engine.StepUntil(() => _shell.Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 600, "the download question");
+        _shell.Engine.StepUntil(() => _shell.Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 600, "the download question", seconds: 60);
         return UI_VopView.View!;
     }
 

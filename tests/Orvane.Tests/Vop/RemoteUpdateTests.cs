@@ -160,7 +160,9 @@ public sealed class RemoteUpdateTests : IDisposable
 
         Download("Vop结束 False");
         _site.Faults.Clear();
+        var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Download("Vop结束 True");
+        var after = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
         var kb = VopMgr.SizeInKB(Published.Bundles.Sum(b => b.Size));
         var loads = analytics.Records.Where(r => r.TryGetProperty("start_or_end", out _)).Select(r => (
@@ -170,7 +172,8 @@ public sealed class RemoteUpdateTests : IDisposable
         var rest = VopMgr.SizeInKB(failing.Size);
         Assert.Equal([(1L, (long)kb, "-1", "1", 0L), (1L, rest, "1", "1", 0L), (2L, rest, "1", "1", rest)], loads);
         var elapsed = analytics.Records.Last().GetProperty("time").GetInt64();
-        Assert.InRange(elapsed, 0, 30);
+        // However long a loaded machine takes, the record carries the seconds the download took.
+        Assert.InRange(elapsed, 0, after - before);
     }
 
     [Theory]
