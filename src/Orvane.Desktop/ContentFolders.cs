@@ -1,3 +1,6 @@
+using Orvane.Engine.Packages;
+using Orvane.Shell.App;
+
 namespace Orvane.Desktop;
 
 /// <summary>
@@ -30,6 +33,22 @@ public static class ContentFolders
     /// </summary>
     public static string Resolve(string path) =>
         Path.IsPathRooted(path) ? path : FindUpwards(path) ?? Path.GetFullPath(Path.Combine(BinaryFolder, path));
+
+    /// <summary>
+    /// Refuses settings whose play mode reads the main package from a folder that is not there: the
+    /// content folder in editor simulation, the packed files offline.
+    /// </summary>
+    public static void CheckPackageFolder(GameSettings settings)
+    {
+        var (folder, member) = settings.AssetPlayMode switch
+        {
+            PlayMode.EditorSimulation => (settings.Build.ContentPath, nameof(BuildSettings.ContentPath)),
+            PlayMode.Offline => (settings.Build.PackedFilesPath, nameof(BuildSettings.PackedFilesPath)),
+            _ => (null, null),
+        };
+        if (folder is not null && !Directory.Exists(folder))
+            throw new StartupException($"The folder {folder} that Build.{member} names for {settings.AssetPlayMode} mode does not exist; set Build.{member} to the folder of the main package.");
+    }
 
     private static string? FindUpwards(string relative)
     {

@@ -18,7 +18,10 @@ public static class DesktopClient
     /// <summary>The key-value store's file in the data folder.</summary>
     public const string StoreFileName = "prefs.json";
 
-    /// <summary>Runs until a quit or the frame limit; 0 after quitting, 1 when the client could not start its first scene.</summary>
+    /// <summary>
+    /// Runs until a quit or the frame limit; 0 after quitting, 1 when the client could not start its
+    /// first scene, and the failed start's status when the start could not succeed.
+    /// </summary>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         var sink = new ConsoleLogSink(output, errors);
@@ -28,6 +31,7 @@ public static class DesktopClient
             using var signals = new QuitSignals();
             TSMain.Prepare();
             var settings = SettingsLoader.Load(ContentFolders.SettingsFile, options.SettingsFile);
+            ContentFolders.CheckPackageFolder(settings);
             var store = OpenStore(options.DataDir);
             using var platform = SdlPlatform.Open(new SdlPlatformOptions { Headless = options.Headless, DesignSize = settings.DesignResolution });
             var host = CreateHost(platform, store, settings);
@@ -42,7 +46,7 @@ public static class DesktopClient
 
             host.Run(options.Frames);
             if (options.Screenshot is not null) WriteScreenshot(platform.Display, options.Screenshot);
-            return 0;
+            return Application.ExitCode;
         }
         finally
         {

@@ -7,6 +7,6 @@ namespace Orvane.Desktop;
 /// </summary>
 public sealed class StartupException(string message) : Exception(message)
 {
-    /// <summary>The exit status for a bad command line, bad settings or no display.</summary>
-    public const int ExitCode = 2;
+    /// <summary>The exit status for a bad command line, bad settings or no display: that of every start that cannot succeed.</summary>
+    public const int ExitCode = Orvane.Shell.App.StartFailure.ExitCode;
 }

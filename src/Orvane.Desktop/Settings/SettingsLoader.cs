@@ -12,7 +12,13 @@ namespace Orvane.Desktop.Settings;
 /// </summary>
 public static class SettingsLoader
 {
-    private const string BundleKeyPath = $"Build.{nameof(BuildSettings.BundleKey)}";
+    // Bundle bytes and wire bytes are combined with these as one byte, so a larger number would
+    // silently become another key.
+    private static readonly string[] ByteSettings =
+    [
+        $"Build.{nameof(BuildSettings.BundleKey)}",
+        $"Build.{nameof(BuildSettings.ScrambleMask)}",
+    ];
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -92,8 +98,7 @@ public static class SettingsLoader
                 throw new StartupException($"The setting '{path}' in {file} has the wrong type; give it {SettingsMembers.Describe(type)}.");
             }
 
-            // Bundle bytes are combined with the key as one byte, so a larger number would read them wrongly.
-            if (path == BundleKeyPath && value!.GetValue<int>() is < 0 or > 255)
+            if (ByteSettings.Contains(path) && value!.GetValue<int>() is < 0 or > 255)
                 throw new StartupException($"The setting '{path}' in {file} is {value.GetValue<int>()}; give it a number from 0 to 255.");
         }
     }

@@ -22,6 +22,8 @@ public sealed class PackageManifest
         NewLine = "\n",
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
     };
 
     private Dictionary<string, AssetInfo>? _byLocation;
@@ -53,6 +55,21 @@ public sealed class PackageManifest
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
-    public static PackageManifest Parse(string json) =>
-        JsonSerializer.Deserialize<PackageManifest>(json, Options) ?? throw new InvalidDataException("The manifest is empty.");
+    /// <summary>Reads a manifest; one that is not JSON or lacks a member is refused, naming <paramref name="fileName"/>.</summary>
+    public static PackageManifest Parse(string json, string fileName)
+    {
+        PackageManifest? manifest;
+        try
+        {
+            manifest = JsonSerializer.Deserialize<PackageManifest>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"the manifest {fileName} cannot be read: {e.Message}", e);
+        }
+
+        if (manifest is null || manifest.Assets.Contains(null) || manifest.Bundles.Contains(null))
+            throw new InvalidDataException($"the manifest {fileName} cannot be read: it is empty or lists an empty entry");
+        return manifest;
+    }
 }

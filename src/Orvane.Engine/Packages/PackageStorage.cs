@@ -45,7 +45,17 @@ internal sealed class BundleStorage(Func<BundleInfo, string> locate, PackageMani
 
     public PackageManifest Manifest { get; } = manifest;
 
-    public byte[] Read(AssetInfo asset) => Open(asset.Bundle).Read(asset.Location);
+    public byte[] Read(AssetInfo asset)
+    {
+        try
+        {
+            return Open(asset.Bundle).Read(asset.Location);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"bundle '{asset.Bundle}' cannot be read: {e.Message}", e);
+        }
+    }
 
     private BundleReader Open(string name)
     {

@@ -28,15 +28,7 @@ internal static class PublishedNames
         var hash = FileHash.Hex(bytes);
         if (hash != publishedHash)
             throw new InvalidDataException($"the manifest {fileName} has SHA-256 {hash} where its published hash says {Shown(publishedHash)}");
-        PackageManifest manifest;
-        try
-        {
-            manifest = PackageManifest.Parse(Encoding.UTF8.GetString(bytes));
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            throw new InvalidDataException($"the manifest {fileName} cannot be read: {e.Message}");
-        }
+        var manifest = PackageManifest.Parse(Encoding.UTF8.GetString(bytes), fileName);
 
         if (manifest.PackageName != packageName || manifest.Version != version)
             throw new InvalidDataException($"the manifest {fileName} describes {manifest.PackageName} {manifest.Version}");

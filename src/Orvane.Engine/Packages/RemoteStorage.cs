@@ -97,7 +97,7 @@ internal sealed class RemoteStorage : IPackageStorage
     private string Located(BundleInfo bundle) =>
         _located.TryGetValue(bundle.Sha256, out var path)
             ? path
-            : throw new FileNotFoundException($"bundle '{bundle.Name}' of version {Manifest.Version} is not downloaded yet");
+            : throw new FileNotFoundException($"version {Manifest.Version} has not downloaded it yet");
 
     /// <summary>Finds each bundle in the cache or among the built-in files, hashing them side by side.</summary>
     private void LocateAll(PackageManifest manifest) =>
@@ -121,13 +121,23 @@ internal sealed class RemoteStorage : IPackageStorage
         return Cache.IsIntact(builtIn, bundle) ? builtIn : null;
     }
 
-    /// <summary>Records a version whose every bundle is here, and lets go of what no kept version needs.</summary>
+    /// <summary>
+    /// Records a version whose every bundle is here, and lets go of what neither it nor the saved
+    /// version needs. The saved version may be newer and not yet complete (a download that failed, a
+    /// start without the server): what it has fetched so far stays for the next download.
+    /// </summary>
     public void RecordInstalled()
     {
         if (Missing().Count > 0 || Manifest.Version.Length == 0) return;
         Cache.WriteVersion(Manifest.Version, installed: true);
-        Cache.Prune([Manifest]);
+        var kept = new List<PackageManifest> { Manifest };
+        if (SavedManifest() is { } saved && saved.Version != Manifest.Version) kept.Add(saved);
+        Cache.Prune(kept);
     }
+
+    /// <summary>The manifest of the saved version when the cache holds it intact; a damaged one protects nothing.</summary>
+    private PackageManifest? SavedManifest() =>
+        Cache.ReadVersion(installed: false) is { } version ? Readable(() => Cache.ReadManifest(version), version) : null;
 
     public void Dispose() => _bundles.Dispose();
 }

@@ -8,17 +8,13 @@ namespace Orvane.Engine.Packages;
 /// temporary name while it is hashed, and only a file of the manifest's size and SHA-256 is moved
 /// into the cache; so a kill, a cut connection or other bytes leave nothing unchecked behind, and the
 /// next downloader fetches only what is still missing. A failed attempt is tried again, alternating
-/// the main and fallback addresses; a file that fails every attempt stops the download. Callbacks
-/// run on the thread that called <see cref="BeginDownload"/>, the main thread.
+/// the main and fallback addresses. A file that fails every attempt fails the download, but the
+/// other files are still fetched, so that the next start has only the failed ones left; only a cache
+/// folder that cannot be written stops every file at once. Callbacks run on the thread that called
+/// <see cref="BeginDownload"/>, the main thread.
 /// </summary>
-public sealed class ResourceDownloader
+public sealed class ResourceDownloader : IPackageDownloader
 {
-    public delegate void DownloadProgress(int totalDownloadCount, int currentDownloadCount, long totalDownloadBytes, long currentDownloadBytes);
-
-    public delegate void DownloadError(string fileName, string error);
-
-    public delegate void DownloadOver(bool isSucceed);
-
     private static readonly TimeSpan ReportInterval = TimeSpan.FromMilliseconds(50);
 
     private readonly RemoteStorage? _storage;
@@ -57,7 +53,6 @@ public sealed class ResourceDownloader
 
     public DownloadProgress? OnDownloadProgressCallback { get; set; }
 
-    /// <summary>Called once for each file that failed every attempt, with its last reason.</summary>
     public DownloadError? OnDownloadErrorCallback { get; set; }
 
     public DownloadOver? OnDownloadOverCallback { get; set; }
@@ -132,7 +127,8 @@ public sealed class ResourceDownloader
             while (!_cancel.IsCancellationRequested && queue.TryDequeue(out var file))
             {
                 if (await Fetch(file).ConfigureAwait(false) is not { } error) continue;
-                if (Interlocked.CompareExchange(ref failure, error, null) is null) _cancel.Cancel();
+                Interlocked.CompareExchange(ref failure, error.Text, null);
+                if (!error.Retryable) _cancel.Cancel();
             }
         }
 
@@ -140,10 +136,11 @@ public sealed class ResourceDownloader
         return failure ?? (_cancel.IsCancellationRequested && CurrentDownloadCount < TotalDownloadCount ? "the download was cancelled" : string.Empty);
     }
 
-    /// <summary>Every attempt at one file; the error text when all of them failed.</summary>
-    private async Task<string?> Fetch(BundleInfo file)
+    /// <summary>Every attempt at one file; the error when all of them failed, and whether other files may still succeed.</summary>
+    private async Task<(string Text, bool Retryable)?> Fetch(BundleInfo file)
     {
         var reason = string.Empty;
+        var retryable = true;
         for (var attempt = 0; attempt <= _retries && !_cancel.IsCancellationRequested; attempt++)
         {
             try
@@ -155,7 +152,8 @@ public sealed class ResourceDownloader
             catch (UpdateFailure failure)
             {
                 reason = failure.Message;
-                if (!failure.Retryable) break;
+                retryable = failure.Retryable;
+                if (!retryable) break;
             }
             catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
             {
@@ -166,7 +164,7 @@ public sealed class ResourceDownloader
         if (_cancel.IsCancellationRequested && reason.Length == 0) return null;
         var error = $"{file.Name}: {reason}";
         _errors.Enqueue((file.Name, error));
-        return error;
+        return (error, retryable);
     }
 
     private async Task Attempt(BundleInfo file, int attempt)

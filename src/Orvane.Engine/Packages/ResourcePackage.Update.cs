@@ -126,5 +126,8 @@ public sealed partial class ResourcePackage
         return new ResourceDownloader(remote, missing, downloadingMaxNumber, failedTryAgain, Seconds(timeout));
     }
 
+    IPackageDownloader IPackageUpdater.CreateDownloader(int downloadingMaxNumber, int failedTryAgain, int timeout) =>
+        CreateResourceDownloader(downloadingMaxNumber, failedTryAgain, timeout);
+
     private static TimeSpan Seconds(int seconds) => TimeSpan.FromSeconds(seconds > 0 ? seconds : 60);
 }

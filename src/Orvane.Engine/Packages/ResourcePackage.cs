@@ -11,8 +11,11 @@ namespace Orvane.Engine.Packages;
 /// In host and web modes the package is brought up to date from an update server (see the update
 /// operations).
 /// </summary>
-public sealed partial class ResourcePackage : IAssetResolver
+public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
 {
+    /// <summary>The extension of scene files, which scene locations may leave out.</summary>
+    private const string SceneExtension = ".json";
+
     private readonly Dictionary<(string, Type), object> _loaded = [];
     private IPackageStorage? _storage;
 
@@ -56,8 +59,9 @@ public sealed partial class ResourcePackage : IAssetResolver
     {
         var versionFile = Path.Combine(p.PackedFolder, PackageManifest.VersionFileName(PackageName));
         if (!File.Exists(versionFile)) throw new FileNotFoundException($"no version file {versionFile}");
-        var version = File.ReadAllText(versionFile).Trim();
-        var manifest = PackageManifest.Parse(File.ReadAllText(Path.Combine(p.PackedFolder, PackageManifest.FileName(PackageName, version))));
+        var version = PackageCache.ReadPublishedVersion(versionFile) ?? throw new InvalidDataException($"the version file {versionFile} names no version");
+        var manifestFile = Path.Combine(p.PackedFolder, PackageManifest.FileName(PackageName, version));
+        var manifest = PackageManifest.Parse(File.ReadAllText(manifestFile), manifestFile);
         return new BundleStorage(p.PackedFolder, manifest, p.Decryption);
     }
 
@@ -130,9 +134,9 @@ public sealed partial class ResourcePackage : IAssetResolver
         try
         {
             CheckLocation(handle.Location);
-            if (!Contains(handle.Location)) throw new FileNotFoundException($"no scene at '{handle.Location}' in package {PackageName}");
+            var file = SceneFile(handle.Location) ?? throw new FileNotFoundException($"no scene at '{handle.Location}' in package {PackageName}");
             await handle.WhenActivationAllowed.ConfigureAwait(true);
-            handle.Succeed(await SceneManager.LoadAsync(handle.Location, mode, this).ConfigureAwait(true));
+            handle.Succeed(await SceneManager.LoadAsync(file, mode, this).ConfigureAwait(true));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -140,17 +144,19 @@ public sealed partial class ResourcePackage : IAssetResolver
         }
     }
 
-    string? IAssetResolver.ReadText(string location)
-    {
-        try
-        {
-            return Encoding.UTF8.GetString(Read(location).Bytes);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or KeyNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>
+    /// None only for a location the package does not hold. A bundle that is damaged, or read with the
+    /// wrong key, raises its own error naming it, so that a scene behind it is not reported missing.
+    /// </summary>
+    /// <summary>
+    /// The file of the scene at <paramref name="location"/>: a scene is named by its path without the
+    /// file's extension, as callers name scenes, or by the file's own location; none when neither is held.
+    /// </summary>
+    private string? SceneFile(string location) =>
+        Contains(location) ? location : Contains(location + SceneExtension) ? location + SceneExtension : null;
+
+    string? IAssetResolver.ReadText(string location) =>
+        _storage?.Manifest.Find(location) is null ? null : Encoding.UTF8.GetString(Read(location).Bytes);
 
     object? IAssetResolver.Load(Type type, string location) => LoadAssetSync(type, location).AssetObject;
 

@@ -34,11 +34,21 @@ public static class Application
     /// <summary>True once a quit has been asked for; the loop ends after the current frame.</summary>
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>The status the process exits with once the loop has ended: 0 unless a failed start asked for another.</summary>
+    public static int ExitCode { get; private set; }
+
     /// <summary>Raised on the main thread with true when the application pauses, false when it resumes.</summary>
     public static event Action<bool>? Paused;
 
     /// <summary>Asks the loop to end after the current frame.</summary>
     public static void Quit() => IsQuitting = true;
+
+    /// <summary>Asks the loop to end after the current frame, and the process to exit with <paramref name="exitCode"/>.</summary>
+    public static void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        IsQuitting = true;
+    }
 
     internal static void NotifyPause(bool paused)
     {
@@ -55,6 +65,7 @@ public static class Application
         DataFolder = null;
         IsPaused = false;
         IsQuitting = false;
+        ExitCode = 0;
         Paused = null;
     }
 }

@@ -43,6 +43,10 @@ public sealed class EngineHost : IPlatformEvents
     /// <summary>The running host.</summary>
     public static EngineHost? Current { get; private set; }
 
+    /// <summary>The device's key-value store of the running host; without one nothing can be kept, and asking is an error.</summary>
+    public static KeyValueStore CurrentStore =>
+        Current?.Store ?? throw new InvalidOperationException("The device's key-value store is kept by the running engine, and no engine is running.");
+
     public IPlatform Platform => _platform;
 
     public IClock Clock => _clock;

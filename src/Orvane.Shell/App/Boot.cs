@@ -225,6 +225,5 @@ public sealed class Boot : FrameForwarder
         $"GuideEnabled: {s.GuideEnabled}, DevicePlatform: {s.devicePlatform}, ActualDevicePlatform: {s.ActualDevicePlatform}, " +
         $"SDKType: {s.SdkType}, DeviceUniqueID: {GlobalVar.DeviceUniqueID}, IMEI: {GlobalVar.IMEI} =====");
 
-    private static KeyValueStore Store =>
-        EngineHost.Current?.Store ?? throw new InvalidOperationException("The start-up needs a running engine for the device's store.");
+    private static KeyValueStore Store => EngineHost.CurrentStore;
 }

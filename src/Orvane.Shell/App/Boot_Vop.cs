@@ -73,21 +73,52 @@ public sealed class Boot_Vop : FrameForwarder
 
     /// <summary>
     /// The second-scene start-up: the log hook, the configuration tables, the script host, which runs
-    /// the game's main script, and the opening music. An error ends it at the failing step and is logged.
+    /// the game's main script, and the opening music. An error ends it at the failing step and is
+    /// logged; a configuration text that cannot be read ends the start.
     /// </summary>
     public async Task Init()
     {
         Log.LogInfo("===== Boot_Vop.Awake =====");
         HookLog();
-        var config = await AssetMgr.Inst.LoadTextAssetAsync(ConfigText).ConfigureAwait(true)
-            ?? throw new InvalidOperationException($"The configuration text {ConfigText} did not load.");
-        ConfigMgr.Parse_Unpacked(ConfigUtility.DecodeBase64(config.Text));
+        var config = await AssetMgr.Inst.LoadTextAssetAsync(ConfigText).ConfigureAwait(true);
+        // Without its tables nothing of the game can run, and the same text fails at every start.
+        if ((config is null ? "it did not load" : ParseConfig(config.Text)) is { } fault)
+        {
+            StartFailure.Stop($"The configuration text {ConfigText} cannot be read: {fault}");
+            return;
+        }
+
         TSMain.Inst.Init();
         InitPublic().Forget();
         InputMgr.Inst.Init();
         SpineMgr.Instance.Init();
         AudioMgr.Instance.PlayBackgroundMusic(ConfigMgr.AudioConfig.Opening, true);
         GameMap.MapMgr.Inst.PreLoadAllCellRes();
+    }
+
+    /// <summary>Decodes and parses the packed configuration; the fault, or none when every table is filled.</summary>
+    private static string? ParseConfig(string packed)
+    {
+        if (string.IsNullOrWhiteSpace(packed)) return "it is empty";
+        string text;
+        try
+        {
+            text = ConfigUtility.DecodeBase64(packed);
+        }
+        catch (FormatException)
+        {
+            return "it is not Base64";
+        }
+
+        try
+        {
+            ConfigMgr.Parse_Unpacked(text);
+            return null;
+        }
+        catch (ConfigTextException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>The shared UI sound of every package.</summary>

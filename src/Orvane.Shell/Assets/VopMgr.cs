@@ -1,7 +1,6 @@
 using Orvane.Engine.Packages;
 using Orvane.Engine.Runtime;
 using Orvane.Shell.App;
-using Orvane.Shell.Assets;
 using Orvane.Shell.Assets.Views;
 
 /// <summary>
@@ -13,8 +12,8 @@ using Orvane.Shell.Assets.Views;
 public sealed class VopMgr
 {
     public const string MainPackageName = "Main";
-    /// <summary>The second scene; locations in the main package carry their file extension.</summary>
-    public const string SecondScene = "Scenes/Boot_Vop.json";
+    /// <summary>The second scene, named as scenes are, without its file's extension.</summary>
+    public const string SecondScene = "Scenes/Boot_Vop";
     private const int RequestTimeout = 60;
     private const int DownloadingMaxNumber = 10;
     private const int FailedTryAgain = 3;
@@ -43,7 +42,7 @@ public sealed class VopMgr
     /// <summary>When the download started, in Unix seconds; set when the publisher SDK records it.</summary>
     public static long StartVopTime { get; private set; }
 
-    /// <summary>How the main package is brought up to date in a play mode: by default through the package's own requests.</summary>
+    /// <summary>How the main package is brought up to date in a play mode: by default the package answers its own requests.</summary>
     public static Func<ResourcePackage, PlayMode, IPackageUpdater> UpdaterFor { get; set; } = DefaultUpdater;
 
     /// <summary>Runs the update up to the download question, or through to the hand-over when there is nothing to fetch.</summary>
@@ -53,9 +52,18 @@ public sealed class VopMgr
         var package = ResourcePackages.GetPackage(MainPackageName) ?? ResourcePackages.CreatePackage(MainPackageName);
         GlobalVar.MainAssetsPackage = package;
         ResourcePackages.SetDefaultPackage(package);
-        // The outcome shows in the steps that follow; a package that failed to open has no version.
         if (Parameters(mode) is { } parameters && await package.InitializeAsync(parameters).ConfigureAwait(true) is { Length: > 0 } error)
+        {
+            // A package read in place stays as it is until someone mends its files: no later start
+            // can succeed either. In host and web mode the steps that follow show the failure.
+            if (mode is PlayMode.EditorSimulation or PlayMode.Offline)
+            {
+                StartFailure.Stop(error);
+                return true;
+            }
+
             Log.LogError(error);
+        }
         _updater = UpdaterFor(package, mode);
         await UpdatePackageVersion().ConfigureAwait(true);
         CreateDownloader();
@@ -92,16 +100,17 @@ public sealed class VopMgr
         // A failed version request leaves no version, and the manifest request then fails for want of one.
         var version = await updater.RequestPackageVersionAsync(appendTimeTicks: true, RequestTimeout).ConfigureAwait(true);
         if (!version.Succeeded) Log.LogError(version.Error);
-        var manifest = await updater.UpdatePackageManifestAsync(version.Version, autoSaveVersion: true, RequestTimeout).ConfigureAwait(true);
-        if (!manifest.Succeeded)
+        var error = await updater.UpdatePackageManifestAsync(version.PackageVersion, autoSaveVersion: true, RequestTimeout).ConfigureAwait(true);
+        if (error.Length > 0)
         {
-            Log.LogError(manifest.Error);
+            Log.LogError(error);
             return false;
         }
 
-        _resVer = version.Version;
+        _resVer = version.PackageVersion;
         Store.SetString(PlayerPrefsKey_LocalResVer, _resVer);
-        updater.SavePackageVersion();
+        // The manifest update has saved it already; a second failure to write says no more than the first.
+        if (updater.SavePackageVersion() is { Length: > 0 } saveError) Log.LogWarning(saveError);
         return true;
     }
 
@@ -239,10 +248,9 @@ public sealed class VopMgr
     public static string CacheFolder =>
         Path.Combine(Application.DataFolder ?? throw new InvalidOperationException("The resource update needs the application's data folder for its downloads."), "packages");
 
-    private static IPackageUpdater DefaultUpdater(ResourcePackage package, PlayMode mode) => new ResourcePackageUpdater(package);
+    private static IPackageUpdater DefaultUpdater(ResourcePackage package, PlayMode mode) => package;
 
     private static GameSettings Settings => GameSettings.Inst ?? throw new InvalidOperationException("The resource update needs the build settings.");
 
-    private static KeyValueStore Store =>
-        EngineHost.Current?.Store ?? throw new InvalidOperationException("The resource update needs a running engine for the device's store.");
+    private static KeyValueStore Store => EngineHost.CurrentStore;
 }

@@ -115,8 +115,7 @@ public sealed class AudioMgr : IUpdatable
 
     private AudioSource? Music => _backgroundMusic is { Exists: true } music ? music : null;
 
-    private static KeyValueStore Store =>
-        EngineHost.Current?.Store ?? throw new InvalidOperationException("The audio settings need a running engine for the device's store.");
+    private static KeyValueStore Store => EngineHost.CurrentStore;
 
     [Script] public bool IsEnabled(int type) => _enabledDict[Channel(type)];
 

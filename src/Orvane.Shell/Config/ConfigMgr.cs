@@ -32,9 +32,13 @@ public static class ConfigMgr
 
     public static AudioConfig AudioConfig { get; private set; } = null!;
 
+    /// <summary>The number of "#"-separated sections the text must have.</summary>
+    private const int SectionCount = 11;
+
     /// <summary>
     /// Parses the decoded text and publishes each table as soon as its section is read. The first
-    /// error ends the parse and reaches the caller; the tables published before it stay.
+    /// fault ends the parse and reaches the caller as a <see cref="ConfigTextException"/> naming the
+    /// table, row and cell; the tables published before it stay.
     /// </summary>
     public static void Parse_Unpacked(string configText)
     {
@@ -63,28 +67,43 @@ public static class ConfigMgr
         AudioFileConfig = Table(sections, 9, nameof(AudioFileConfig), 5, r => new AudioFileConfigItem(
             r.Int(), r.Int(), (AudioType)r.Int(), r.Int(), r.Float()), row => row.UniqueKey);
 
-        var audio = new CellReader(Cells(sections[10]), 0);
-        AudioConfig = new AudioConfig(nameof(AudioConfig), audio.Int(), audio.Int(), audio.Int(), audio.Int(),
-            audio.Int(), audio.Int(), audio.Int(), audio.Int());
+        AudioConfig = ReadRow(new CellReader(Cells(sections, 10, nameof(AudioConfig)), 0, 8, nameof(AudioConfig), 1), audio => new AudioConfig(
+            nameof(AudioConfig), audio.Int(), audio.Int(), audio.Int(), audio.Int(), audio.Int(), audio.Int(), audio.Int(), audio.Int()));
     }
 
-    private static string[] Cells(string section) => section.Split("\r\n");
+    private static string[] Cells(string[] sections, int index, string table) =>
+        index < sections.Length
+            ? sections[index].Split("\r\n")
+            : throw new ConfigTextException(table, 0, 0, $"the text ends before its section: it has {sections.Length} of the {SectionCount} sections");
+
+    /// <summary>Reads one row; a cell that does not parse is named with its place.</summary>
+    private static TRow ReadRow<TRow>(CellReader reader, Func<CellReader, TRow> read)
+    {
+        try
+        {
+            return read(reader);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            throw new ConfigTextException(reader.Table, reader.Row, reader.Cell, $"'{reader.Last}' cannot be read: {e.Message}", e);
+        }
+    }
 
     /// <summary>
     /// Reads the rows of one section: a row starts at every multiple of <paramref name="width"/> below
     /// the piece count minus one, so the empty piece after a final "\r\n" starts no row. A row cut
-    /// short raises an index error once its existing cells are read.
+    /// short is refused once its existing cells are read.
     /// </summary>
     private static BaseConfig<TKey, TRow> Table<TKey, TRow>(string[] sections, int index, string name, int width,
         Func<CellReader, TRow> read, Func<TRow, TKey> key)
         where TKey : notnull
         where TRow : class
     {
-        var cells = Cells(sections[index]);
+        var cells = Cells(sections, index, name);
         var rows = new OrderedDictionary<TKey, TRow>();
         for (var start = 0; start < cells.Length - 1; start += width)
         {
-            var row = read(new CellReader(cells, start));
+            var row = ReadRow(new CellReader(cells, start, width, name, start / width + 1), read);
             rows[key(row)] = row;
         }
 
@@ -103,11 +122,23 @@ public static class ConfigMgr
     }
 
     /// <summary>Reads the cells of one row in order; each read takes the next cell.</summary>
-    private sealed class CellReader(string[] cells, int start)
+    private sealed class CellReader(string[] cells, int start, int width, string table, int row)
     {
-        private int _next = start;
+        public string Table => table;
 
-        private string Next() => cells[_next++];
+        public int Row => row;
+
+        /// <summary>The cell last taken, from 1.</summary>
+        public int Cell { get; private set; }
+
+        public string Last => cells[start + Cell - 1];
+
+        private string Next()
+        {
+            if (start + Cell >= cells.Length)
+                throw new ConfigTextException(table, row, 0, $"the row is cut short: the text ends after {Cell} of its {width} cells");
+            return cells[start + Cell++];
+        }
 
         public int Int() => ConfigUtility.ParseInt(Next());
 

@@ -17,6 +17,9 @@ public class ConfigUtility
     private const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
     private const char Quote = '"';
 
+    // Scripts may name the code-page encodings that .NET ships but does not register, "gbk" among them.
+    static ConfigUtility() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+
     [Script]
     public ConfigUtility()
     {
@@ -26,9 +29,19 @@ public class ConfigUtility
     public static int ParseInt(string str) =>
         string.IsNullOrEmpty(str) ? 0 : int.Parse(str, IntegerStyle, CultureInfo.InvariantCulture);
 
+    /// <summary>The number in <paramref name="str"/>; "NaN", "Infinity" and values beyond a float's range are refused, as a table has no use for them.</summary>
     [Script]
-    public static float ParseFloat(string str) =>
-        string.IsNullOrEmpty(str) ? 0 : float.Parse(str, FloatStyle, CultureInfo.InvariantCulture);
+    public static float ParseFloat(string str)
+    {
+        if (string.IsNullOrEmpty(str)) return 0;
+        var value = float.Parse(str, FloatStyle, CultureInfo.InvariantCulture);
+        if (float.IsFinite(value)) return value;
+        // The words and symbols .NET also reads as numbers are no part of the number syntax.
+        if (str.AsSpan().IndexOfAnyExcept(NumberCharacters) >= 0) throw new FormatException($"'{str}' is not a number.");
+        throw new OverflowException($"'{str}' is beyond the range of a float.");
+    }
+
+    private static readonly System.Buffers.SearchValues<char> NumberCharacters = System.Buffers.SearchValues.Create("0123456789+-.,eE \t\n\v\f\r");
 
     /// <summary>true or false in any letter case, with optional white space; 0 and 1 are errors.</summary>
     [Script] public static bool ParseBool(string str) => !string.IsNullOrEmpty(str) && bool.Parse(str);

@@ -83,6 +83,5 @@ internal sealed class BiChannel<TLog, TData>(string eventName, string cacheKey, 
         return records;
     }
 
-    private static KeyValueStore Store =>
-        EngineHost.Current?.Store ?? throw new InvalidOperationException("Analytics posts need a running engine for the device's store.");
+    private static KeyValueStore Store => EngineHost.CurrentStore;
 }

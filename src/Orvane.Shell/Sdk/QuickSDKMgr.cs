@@ -92,6 +92,5 @@ public sealed class QuickSDKMgr : AbstructSDKMgr
 
     private static IQuickSdk Sdk => QuickSdk.Instance;
 
-    internal static KeyValueStore Store =>
-        EngineHost.Current?.Store ?? throw new InvalidOperationException("The privacy answer is kept in the device's store, which needs a running engine.");
+    internal static KeyValueStore Store => EngineHost.CurrentStore;
 }

@@ -79,6 +79,22 @@ public sealed class CellGrammarTests
         Assert.Equal((0, 0f, -7), (ConfigUtility.ParseInt(""), ConfigUtility.ParseFloat(""), ConfigUtility.ParseInt(" -7\t")));
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("∞")]
+    [InlineData(" nan ")]
+    public void FloatCellsRefuseWhatIsNoFiniteNumber(string cell)
+    {
+        Assert.Throws<FormatException>(() => ConfigUtility.ParseFloat(cell));
+        Assert.Throws<FormatException>(() => ConfigUtility.ParseFloatList2($"[[1,{cell}]]"));
+        Assert.Contains("is not a number", Assert.Throws<FormatException>(() => Orvane.Tools.Config.CellWriter.Write(new Orvane.Tools.Config.Column("Scale", typeof(float)), cell)).Message);
+    }
+
+    [Fact]
+    public void FloatCellsBeyondTheRangeOverflow() => Assert.Throws<OverflowException>(() => ConfigUtility.ParseFloat("1e39"));
+
     [Fact]
     public void Base64RoundTripsAndRefusesWhatIsNotBase64()
     {
@@ -99,5 +115,14 @@ public sealed class CellGrammarTests
         Assert.Equal("x", ConfigUtility.DecodeBase64("UTF-8", ConfigUtility.EncodeBase64("utf-8", "x")));
         Assert.Equal("eA==", ConfigUtility.DecodeBase64("no-such-encoding", "eA=="));
         Assert.Throws<ArgumentException>(() => ConfigUtility.EncodeBase64("no-such-encoding", "x"));
+    }
+
+    [Theory]
+    [InlineData("gbk", "地图", "tdjNvA==")]
+    [InlineData("gb2312", "配置", "xeTWww==")]
+    public void TheCodePageEncodingsAreKnownByName(string encoding, string text, string base64)
+    {
+        Assert.Equal(base64, ConfigUtility.EncodeBase64(encoding, text));
+        Assert.Equal(text, ConfigUtility.DecodeBase64(encoding, base64));
     }
 }

@@ -68,7 +68,8 @@ public sealed class ConfigParserTests
         var text = string.Join("#", Enumerable.Range(0, 10).Select(i => i == 5 ? section : "").Append("0\r\n0\r\n0\r\n0\r\n0\r\n0\r\n0\r\n0"));
         if (fails)
         {
-            Assert.Throws<IndexOutOfRangeException>(() => ConfigMgr.Parse_Unpacked(text));
+            var fault = Assert.Throws<ConfigTextException>(() => ConfigMgr.Parse_Unpacked(text));
+            Assert.StartsWith("table SFAniFileConfig, row 2: the row is cut short: the text ends after ", fault.Message);
             return;
         }
 
@@ -84,13 +85,33 @@ public sealed class ConfigParserTests
         var oldAudioFiles = ConfigMgr.AudioFileConfig;
 
         var bad = Text(new() { [1] = [Row(8, 8, "p", "f", 0, "yes", "", 0, "false", "false")] });
-        Assert.Throws<FormatException>(() => ConfigMgr.Parse_Unpacked(bad));
+        var fault = Assert.Throws<ConfigTextException>(() => ConfigMgr.Parse_Unpacked(bad));
+        Assert.IsType<FormatException>(fault.InnerException);
         Assert.Empty(ConfigMgr.SpineAniConfig.Data);
         Assert.Same(oldAudioFiles, ConfigMgr.AudioFileConfig);
+    }
 
-        Assert.Throws<IndexOutOfRangeException>(() => ConfigMgr.Parse_Unpacked("#"));
-        Assert.Throws<IndexOutOfRangeException>(() => ConfigMgr.Parse_Unpacked(Text([], audio: "")));
-        Assert.Throws<FormatException>(() => ConfigMgr.Parse_Unpacked("\uFEFF" + Text(new() { [0] = [Row(1, 1, "", "", "", "", "", "", "", "", "", "", "", "")] })));
+    [Theory]
+    [InlineData("", "table SpineFileConfig: the text ends before its section: it has 1 of the 11 sections")]
+    [InlineData("#", "table SpineClipConfig: the text ends before its section: it has 2 of the 11 sections")]
+    [InlineData("audio:", "table AudioConfig, row 1: the row is cut short: the text ends after 1 of its 8 cells")]
+    [InlineData("bom", "table SpineAniConfig, row 1, cell 1: '\uFEFF1' cannot be read: ")]
+    [InlineData("yes", "table SpineFileConfig, row 1, cell 6: 'yes' cannot be read: ")]
+    [InlineData("NaN", "table EffectAniConfig, row 2, cell 4: 'NaN' cannot be read: ")]
+    [InlineData("big", "table AudioFileConfig, row 1, cell 3: '99999999999' cannot be read: ")]
+    public void ADamagedTextNamesTheTableTheRowAndTheCell(string damage, string message)
+    {
+        var effect = Row(1, 1, 1, "0.5", "1", "true", "1", "false", "false");
+        var text = damage switch
+        {
+            "" or "#" => damage,
+            "audio:" => Text([], audio: ""),
+            "bom" => "\uFEFF" + Text(new() { [0] = [Row(1, 1, "", "", "", "", "", "", "", "", "", "", "", "")] }),
+            "yes" => Text(new() { [1] = [Row(8, 8, "p", "f", 0, "yes", "", 0, "false", "false")] }),
+            "NaN" => Text(new() { [6] = [effect, effect.Replace("0.5", "NaN", StringComparison.Ordinal).Replace("1\r\n1\r\n1", "2\r\n2\r\n2", StringComparison.Ordinal)] }),
+            _ => Text(new() { [9] = [Row(1, 1, "99999999999", 3, "0.5")] }),
+        };
+        Assert.StartsWith(message, Assert.Throws<ConfigTextException>(() => ConfigMgr.Parse_Unpacked(text)).Message);
     }
 
     [Fact]

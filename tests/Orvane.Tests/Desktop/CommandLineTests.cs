@@ -54,6 +54,35 @@ public sealed class CommandLineTests
         Assert.Contains("--data-dir", errors);
     }
 
+    [Theory]
+    [InlineData("EditorSimulation", "ContentPath")]
+    [InlineData("Offline", "PackedFilesPath")]
+    public void AMissingPackageFolderExitsWithTwoAndNamesTheSetting(string mode, string member)
+    {
+        using var folder = new TempFolder();
+        var missing = Path.Combine(folder.Path, "no-such-folder");
+        var file = folder.Write("missing.json", $$"""{ "AssetPlayMode": "{{mode}}", "Build": { "{{member}}": "{{missing}}" } }""");
+        var (exit, _, errors) = Run("--settings", file, "--headless", "--frames", "1", "--data-dir", Path.Combine(folder.Path, "data"));
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(missing, line);
+        Assert.Contains($"Build.{member}", line);
+    }
+
+    [Fact]
+    public void PackedFilesThatCannotBeOpenedEndTheRunWithTwo()
+    {
+        using var folder = new TempFolder();
+        var packed = Path.Combine(folder.Path, "packed");
+        Directory.CreateDirectory(packed);
+        var file = folder.Write("offline.json", $$"""{ "IsDev": true, "AssetPlayMode": "Offline", "Build": { "PackedFilesPath": "{{packed}}" } }""");
+        // The frame limit is only a deadline: the failed start ends the run long before it.
+        var (exit, _, errors) = Run("--settings", file, "--headless", "--frames", "3600", "--data-dir", Path.Combine(folder.Path, "data"));
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Contains($"no version file {Path.Combine(packed, "Main.version")}", line);
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndExitsWithZero()
     {

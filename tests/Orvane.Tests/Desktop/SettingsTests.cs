@@ -70,6 +70,8 @@ public sealed class SettingsTests
     [InlineData("""{ "Build": { "BundleKey": 1.5 } }""", "'Build.BundleKey'")]
     [InlineData("""{ "Build": { "BundleKey": 256 } }""", "'Build.BundleKey'")]
     [InlineData("""{ "Build": { "BundleKey": -1 } }""", "'Build.BundleKey'")]
+    [InlineData("""{ "Build": { "ScrambleMask": 999 } }""", "'Build.ScrambleMask'")]
+    [InlineData("""{ "Build": { "ScrambleMask": -1 } }""", "'Build.ScrambleMask'")]
     [InlineData("""{ "Build": 3 }""", "'Build'")]
     [InlineData("""{ "Ver": """, "not valid JSON")]
     [InlineData("""[1, 2]""", "one JSON object")]

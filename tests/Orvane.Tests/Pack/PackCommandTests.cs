@@ -110,7 +110,7 @@ public sealed class PackCommandTests : IDisposable
     private static void AgreeWithTheCutBundle(string packed)
     {
         var path = Path.Combine(packed, PackageManifest.FileName("Main", "1.0.0"));
-        var manifest = PackageManifest.Parse(File.ReadAllText(path));
+        var manifest = PackageManifest.Parse(File.ReadAllText(path), path);
         var size = new FileInfo(Path.Combine(packed, ConfigBundle)).Length;
         File.WriteAllText(path, new PackageManifest
         {

@@ -20,6 +20,9 @@ public enum SiteFault
 
     /// <summary>Sends bytes of the right length that are not the file's.</summary>
     OtherBytes,
+
+    /// <summary>Answers with the file only once <see cref="LoopbackSite.Release"/> has been called.</summary>
+    Held,
 }
 
 /// <summary>
@@ -30,6 +33,7 @@ public sealed class LoopbackSite : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _closed = new();
+    private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly string _root;
 
     public LoopbackSite(string root)
@@ -47,6 +51,9 @@ public sealed class LoopbackSite : IDisposable
 
     /// <summary>The requests for paths that end with <paramref name="fileName"/>, queries left out.</summary>
     public IEnumerable<string> RequestsFor(string fileName) => Requests.Where(r => r.EndsWith("/" + fileName, StringComparison.Ordinal));
+
+    /// <summary>Lets the held files go out.</summary>
+    public void Release() => _released.TrySetResult();
 
     private async Task Accept()
     {
@@ -88,6 +95,7 @@ public sealed class LoopbackSite : IDisposable
                 return;
             }
 
+            if (fault == SiteFault.Held) await _released.Task.WaitAsync(_closed.Token);
             var bytes = await File.ReadAllBytesAsync(file);
             if (fault == SiteFault.OtherBytes) bytes = [.. bytes.Select(b => (byte)~b)];
             await Head(stream, "200 OK", bytes.Length);

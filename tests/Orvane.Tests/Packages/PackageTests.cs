@@ -110,10 +110,18 @@ public sealed class PackageTests : IDisposable
         engine.StepUntil(() => handle.IsDone);
         Assert.Equal("console.log('hi');", handle.GetAsset<TextAsset>()!.Text);
 
-        var scene = package.LoadSceneAsync("Scenes/Second.json", LoadMode.Additive);
-        engine.StepUntil(() => scene.Task.IsCompleted);
-        Assert.Equal(LoadStatus.Succeed, scene.Status);
-        Assert.Equal("from-package", scene.SceneObject!.RootObjects[0].Name);
+        // A scene is named with or without its file's extension.
+        foreach (var location in new[] { "Scenes/Second.json", "Scenes/Second" })
+        {
+            var scene = package.LoadSceneAsync(location, LoadMode.Additive);
+            engine.StepUntil(() => scene.Task.IsCompleted);
+            Assert.Equal(LoadStatus.Succeed, scene.Status);
+            Assert.Equal(("from-package", "Scenes/Second"), (scene.SceneObject!.RootObjects[0].Name, scene.SceneObject.Name));
+        }
+
+        var missing = package.LoadSceneAsync("Scenes/Third", LoadMode.Additive);
+        engine.StepUntil(() => missing.Task.IsCompleted);
+        Assert.Equal("no scene at 'Scenes/Third' in package Main", missing.LastError);
     }
 
     [Fact]
@@ -167,6 +175,25 @@ public sealed class PackageTests : IDisposable
         File.WriteAllBytes(scripts, bytes[..^3]);
         var cut = ResourcePackages.CreatePackage("Cut");
         Assert.Contains("bytes where the manifest says", new PackageWithName(cut, Packed).Load("Scripts/main.js.txt", engine));
+    }
+
+    [Theory]
+    [InlineData("wrong key", "bundle 'scenes.bundle' does not begin with the bundle mark")]
+    [InlineData("cut", "bundle 'scenes.bundle' holds")]
+    [InlineData("gone", "bundle 'scenes.bundle' cannot be read: ")]
+    public void ADamagedBundleBehindASceneIsReportedAsDamageNamingTheBundle(string damage, string reason)
+    {
+        PackageBuilder.Pack(Content, "3", Packed, Encipher);
+        var scenes = Path.Combine(Packed, "scenes.bundle");
+        if (damage == "cut") File.WriteAllBytes(scenes, File.ReadAllBytes(scenes)[..^5]);
+        if (damage == "gone") File.Delete(scenes);
+        using var engine = new EngineFixture();
+        var package = Initialise(engine, new OfflineParameters(Packed, damage == "wrong key" ? null : new XorDecryption()));
+
+        var scene = package.LoadSceneAsync("Scenes/Second.json", LoadMode.Additive);
+        engine.StepUntil(() => scene.Task.IsCompleted, what: "the scene load");
+        Assert.Equal(LoadStatus.Failed, scene.Status);
+        Assert.StartsWith(reason, scene.LastError, StringComparison.Ordinal);
     }
 
     /// <summary>Opens the packed folder's "Main" files under another package name by copying the version file.</summary>

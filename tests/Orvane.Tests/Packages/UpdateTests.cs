@@ -74,32 +74,42 @@ public sealed class UpdateTests : IDisposable
 
         public string Text(string location) => Package.LoadAssetSync<TextAsset>(location) is { Status: LoadStatus.Succeed } h ? h.GetAsset<TextAsset>()!.Text : "failed";
 
-        public void Download(EngineFixture engine)
+        /// <summary>Downloads to the end; <paramref name="onError"/> runs after each file that failed.</summary>
+        public void Download(EngineFixture engine, Action? onError = null)
         {
-            Downloader.OnDownloadErrorCallback = (file, error) => Errors.Add((file, error));
+            Downloader.OnDownloadErrorCallback = (file, error) =>
+            {
+                Errors.Add((file, error));
+                onError?.Invoke();
+            };
             Downloader.OnDownloadProgressCallback = (a, b, c, d) => Progress.Add((a, b, c, d));
             Downloader.OnDownloadOverCallback = ok => Over = ok;
             Downloader.BeginDownload();
-            engine.StepUntil(() => Over is not null, what: "the download");
+            // A deadline for a hung download, long enough for a loaded machine; a download ends well before it.
+            engine.StepUntil(() => Over is not null, what: "the download", seconds: 60);
         }
     }
 
-    private static Start Begin(EngineFixture engine, RemoteParameters parameters, int retries = 1, int timeout = 60)
+    /// <summary>
+    /// <paramref name="timeout"/> is the downloader's allowed silence; the version and manifest
+    /// requests always have the usual minute, so that a loaded machine cannot make them time out.
+    /// </summary>
+    private static Start Begin(EngineFixture engine, RemoteParameters parameters, int retries = 1, int timeout = 60, int concurrency = 1)
     {
         var package = ResourcePackages.CreatePackage("Main");
         var init = package.InitializeAsync(parameters);
         engine.StepUntil(() => init.IsCompleted, what: "initialisation");
         Assert.Equal("", init.Result);
-        var version = package.RequestPackageVersionAsync(timeout: timeout);
-        engine.StepUntil(() => version.IsCompleted, what: "the version request");
-        var manifest = package.UpdatePackageManifestAsync(version.Result.PackageVersion, timeout: timeout);
-        engine.StepUntil(() => manifest.IsCompleted, what: "the manifest update");
+        var version = package.RequestPackageVersionAsync();
+        engine.StepUntil(() => version.IsCompleted, what: "the version request", seconds: 60);
+        var manifest = package.UpdatePackageManifestAsync(version.Result.PackageVersion);
+        engine.StepUntil(() => manifest.IsCompleted, what: "the manifest update", seconds: 60);
         return new Start
         {
             Package = package,
             Version = version.Result,
             ManifestError = manifest.Result,
-            Downloader = package.CreateResourceDownloader(1, retries, timeout),
+            Downloader = package.CreateResourceDownloader(concurrency, retries, timeout),
         };
     }
 
@@ -116,7 +126,8 @@ public sealed class UpdateTests : IDisposable
     [Fact]
     public void TheFirstStartFetchesEveryBundleAndTheSecondNothing()
     {
-        var manifest = PackageManifest.Parse(File.ReadAllText(Path.Combine(Published, PackageManifest.FileName("Main", "1"))));
+        var path = Path.Combine(Published, PackageManifest.FileName("Main", "1"));
+        var manifest = PackageManifest.Parse(File.ReadAllText(path), path);
         using (var engine = new EngineFixture())
         {
             var first = Begin(engine, Host());
@@ -175,6 +186,45 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal(3, CachedFiles().Length);
     }
 
+    [Fact]
+    public void AStartWithoutTheServerKeepsWhatAnUnfinishedUpdateFetched()
+    {
+        using (var engine = new EngineFixture()) Installed(engine);
+        Write("Scripts/main.js.txt", "console.log('two');");
+        Write("Config/Config_Unpacked.txt", "配置二");
+        Publish("2");
+        _site.Faults["scripts.bundle"] = SiteFault.NotFound;
+        using (var engine = new EngineFixture())
+        {
+            var update = Begin(engine, Host());
+            Assert.Equal(["config.bundle", "scripts.bundle"], update.Downloader.FileNames);
+            update.Download(engine);
+            Assert.False(update.Over);
+        }
+
+        var fetched = CachedFiles();
+        using (var engine = new EngineFixture())
+        {
+            // Nothing listens on port 1: the installed version starts.
+            var down = Begin(engine, Host("http://127.0.0.1:1/pc/1.0"));
+            Assert.Equal(("1", 0), (down.Package.GetPackageVersion(), down.Downloader.TotalDownloadCount));
+            Assert.Equal("console.log('one');", down.Text("Scripts/main.js.txt"));
+        }
+
+        Assert.Equal(fetched, CachedFiles());
+        _site.Faults.Clear();
+        using (var engine = new EngineFixture())
+        {
+            var next = Begin(engine, Host());
+            Assert.Equal(["scripts.bundle"], next.Downloader.FileNames);
+            next.Download(engine);
+            Assert.Equal(("console.log('two');", "配置二"), (next.Text("Scripts/main.js.txt"), next.Text("Config/Config_Unpacked.txt")));
+        }
+
+        // Once version 2 is installed, what only version 1 needed goes.
+        Assert.Equal(3, CachedFiles().Length);
+    }
+
     [Theory]
     [InlineData(SiteFault.NotFound, "answered 404")]
     [InlineData(SiteFault.ServerError, "answered 500")]
@@ -186,7 +236,8 @@ public sealed class UpdateTests : IDisposable
         _site.Faults["scripts.bundle"] = fault;
         using (var engine = new EngineFixture())
         {
-            var start = Begin(engine, Host(), retries: 2, timeout: 1);
+            // Only the stalled file has to wait out its time-out; the others keep the usual minute.
+            var start = Begin(engine, Host(), retries: 2, timeout: fault == SiteFault.Stall ? 2 : 60);
             start.Download(engine);
 
             Assert.False(start.Over);
@@ -209,6 +260,25 @@ public sealed class UpdateTests : IDisposable
             next.Download(engine);
             Assert.Equal("console.log('one');", next.Text("Scripts/main.js.txt"));
         }
+    }
+
+    [Fact]
+    public void AFileThatFailsLetsTheFilesInFlightAndTheRestFinish()
+    {
+        _site.Faults["scripts.bundle"] = SiteFault.NotFound;
+        _site.Faults["cells.bundle"] = SiteFault.Held;
+        using (var engine = new EngineFixture())
+        {
+            var start = Begin(engine, Host(), retries: 0, concurrency: 3);
+            // The held file is still arriving when the failure is known.
+            start.Download(engine, onError: _site.Release);
+            Assert.False(start.Over);
+            Assert.Equal("scripts.bundle", Assert.Single(start.Errors).File);
+            Assert.Equal(new string('g', 200_000), start.Text("Cell/grass.txt"));
+        }
+
+        _site.Faults.Clear();
+        using (var engine = new EngineFixture()) Assert.Equal(["scripts.bundle"], Begin(engine, Host()).Downloader.FileNames);
     }
 
     [Fact]
@@ -345,7 +415,7 @@ public sealed class UpdateTests : IDisposable
         PackageBuilder.Pack(Content, "1", buildin);
         _site.Dispose();
         using var engine = new EngineFixture();
-        var start = Begin(engine, Host() with { BuildinFolder = buildin, BuildinQuery = new Buildin(true) }, timeout: 2);
+        var start = Begin(engine, Host() with { BuildinFolder = buildin, BuildinQuery = new Buildin(true) });
         Assert.False(start.Version.Succeeded);
         Assert.Equal(("1", 0), (start.Package.GetPackageVersion(), start.Downloader.TotalDownloadCount));
         Assert.Equal("配置", start.Text("Config/Config_Unpacked.txt"));

@@ -41,8 +41,6 @@ public sealed class SecondSceneStartTests : IDisposable
 
     public static TheoryData<string, string, string> BrokenSteps => new()
     {
-        { Boot_Vop.ConfigText, "not base64!", "not a valid Base-64" },
-        { Boot_Vop.ConfigText, "IyMj", "Index was outside the bounds" },
         { ScriptHostFixture.MainScript, "throw new Error('main failed');", "main failed" },
         { ScriptHostFixture.MainScript, "import './Missing.mjs';", "Missing.mjs" },
     };
@@ -57,6 +55,30 @@ public sealed class SecondSceneStartTests : IDisposable
         Assert.Contains(reason, Assert.Single(_host.Engine.Errors), StringComparison.Ordinal);
         Assert.Null(CallTS.GlobalUpdate);
         Assert.False(Updatable.UpdatableMgr.Inst.TryOff(TSMain.Inst));
+    }
+
+    [Theory]
+    [InlineData("not base64!", "it is not Base64")]
+    [InlineData("", "it is empty")]
+    [InlineData("IyMj", "table SpineBoneDisplayOverlayConfig: the text ends before its section: it has 4 of the 11 sections")]
+    [InlineData("cut", "table ")]
+    [InlineData("NaN", "table EffectAniConfig, row 1, cell 4: 'NaN' cannot be read")]
+    public void ADamagedConfigurationTextStopsTheStartNamingTheFileAndThePlace(string packed, string reason)
+    {
+        var text = ScriptHostFixture.ConfigText;
+        _host.Write(Boot_Vop.ConfigText, packed switch
+        {
+            "cut" => ConfigUtility.EncodeBase64(text[..(text.Length / 2)]),
+            "NaN" => ConfigUtility.EncodeBase64(string.Join("#", text.Split('#').Select((s, i) => i == 6 ? "1\r\n1\r\n1\r\nNaN\r\n1\r\ntrue\r\n1\r\nfalse\r\nfalse\r\n" : s))),
+            _ => packed,
+        });
+        _host.StartSecondScene();
+
+        var error = Assert.Single(_host.Engine.Errors);
+        Assert.StartsWith($"The configuration text {Boot_Vop.ConfigText} cannot be read: {reason}", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        Assert.Equal((true, 2), (Application.IsQuitting, Application.ExitCode));
+        Assert.Null(TSMain.Inst.Environment);
     }
 
     [Fact]

@@ -131,6 +131,19 @@ public sealed class BootTests : IDisposable
         Assert.Equal(identity, store.GetString("PLAYER_UNIQUE_ID_SAVE"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewIdentityIsOnTheDeviceAsSoonAsItIsDrawn(bool clearStore)
+    {
+        using var folder = new Orvane.Tests.Desktop.TempFolder();
+        var path = Path.Combine(folder.Path, "prefs.json");
+        using var shell = Restart(KeyValueStore.Open(path), new GameSettings { RandomIntInsteadDeviceID = true, ClearPlayerPrefsOnInit = clearStore }, out var identity);
+
+        // Well within the store's own save delay: a kill now must not lose the identity.
+        Assert.Equal(identity, KeyValueStore.Open(path).GetString("PLAYER_UNIQUE_ID_SAVE"));
+    }
+
     /// <summary>Starts a new engine and shell on <paramref name="store"/> and runs the first scene's start-up.</summary>
     private static ShellFixture Restart(KeyValueStore store, GameSettings settings, out string identity)
     {

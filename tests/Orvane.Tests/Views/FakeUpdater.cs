@@ -1,4 +1,4 @@
-using Orvane.Shell.Assets;
+using Orvane.Engine.Packages;
 
 namespace Orvane.Tests.Views;
 
@@ -22,14 +22,18 @@ internal sealed class FakeUpdater(string version, int files, long bytes, bool ma
 
     public DownloadOver? OnDownloadOverCallback { get; set; }
 
-    public Task<UpdateResult> RequestPackageVersionAsync(bool appendTimeTicks, int timeoutSeconds) => Task.FromResult(UpdateResult.Success(version));
+    public Task<PackageVersionResult> RequestPackageVersionAsync(bool appendTimeTicks, int timeout) => Task.FromResult(new PackageVersionResult(version, ""));
 
-    public Task<UpdateResult> UpdatePackageManifestAsync(string v, bool autoSaveVersion, int timeoutSeconds) =>
-        Task.FromResult(manifestFails ? UpdateResult.Failure("the manifest could not be fetched") : UpdateResult.Success(v));
+    public Task<string> UpdatePackageManifestAsync(string? packageVersion, bool autoSaveVersion, int timeout) =>
+        Task.FromResult(manifestFails ? "the manifest could not be fetched" : "");
 
-    public void SavePackageVersion() => Saves++;
+    public string SavePackageVersion()
+    {
+        Saves++;
+        return "";
+    }
 
-    public IPackageDownloader CreateDownloader(int downloadingMaxNumber, int failedTryAgain, int timeoutSeconds) => this;
+    public IPackageDownloader CreateDownloader(int downloadingMaxNumber, int failedTryAgain, int timeout) => this;
 
     public void BeginDownload() => Begun = true;
 

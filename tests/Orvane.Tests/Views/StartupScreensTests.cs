@@ -22,7 +22,7 @@ public sealed class StartupScreensTests : IDisposable
         Build = new BuildSettings { ContentPath = ShellFixture.ContentFolder("main") },
     };
 
-    private void StepUntil(Func<bool> condition, string what) => _shell.Engine.StepUntil(condition, 600, what);
+    private void StepUntil(Func<bool> condition, string what) => _shell.Engine.StepUntil(condition, 600, what, seconds: 60);
 
     [Fact]
     public void AReleaseBuildShowsTheNoticeThenTheUpdateViewThenTheLoadingViewAndReachesTheSecondScene()

@@ -27,7 +27,7 @@ public sealed class UpdateFlowTests : IDisposable
             Ver = "1.2.0",
             Build = new BuildSettings { ContentPath = ShellFixture.ContentFolder("main") },
         });
-        _shell.Engine.StepUntil(() => _shell.Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 600, "the download question");
+        _shell.Engine.StepUntil(() => _shell.Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 600, "the download question", seconds: 60);
         return UI_VopView.View!;
     }
 
@@ -57,6 +57,7 @@ public sealed class UpdateFlowTests : IDisposable
         Assert.Null(UI_VopView.View);
         Assert.Equal("r42", Store.GetString(VopMgr.PlayerPrefsKey_LocalResVer));
         Assert.Contains("Vop结束 True", _shell.Messages);
+        Assert.Contains("===== 加载场景：Scenes/Boot_Vop =====", _shell.Messages);
         _shell.Engine.StepUntil(() => Boot_Vop.Instance is not null, 600, "the second scene");
         Assert.Equal("Ver1.2.0.r42", UI_GameStartView.gameStartView!.verText!.Text);
     }

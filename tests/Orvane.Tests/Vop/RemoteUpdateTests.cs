@@ -43,7 +43,7 @@ public sealed class RemoteUpdateTests : IDisposable
     private IEnumerable<string> Messages => Shell.Messages;
 
     /// <summary>The build; with <paramref name="analytics"/> a publisher build that posts its records there.</summary>
-    private GameSettings Settings(PlayMode mode = PlayMode.Host, bool dev = true, string? server = null, string? analytics = null, int bundleKey = 0) => new()
+    private GameSettings Settings(PlayMode mode = PlayMode.Host, bool dev = true, string? server = null, string? analytics = null, int bundleKey = 0, string? content = null) => new()
     {
         IsDev = dev,
         AssetPlayMode = mode,
@@ -53,7 +53,7 @@ public sealed class RemoteUpdateTests : IDisposable
         SdkType = analytics is null ? GameConfig.SDKType.None : GameConfig.SDKType.Tav,
         Build = new BuildSettings
         {
-            ContentPath = ShellFixture.ContentFolder("main"),
+            ContentPath = content ?? ShellFixture.ContentFolder("main"),
             PackedFilesPath = Path.Combine(_folder.Path, "packed"),
             BundleKey = bundleKey,
             BiHosts = new BiHosts { Dev = analytics ?? "" },
@@ -72,13 +72,13 @@ public sealed class RemoteUpdateTests : IDisposable
 
     private UI_VopView WaitForQuestion()
     {
-        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 1200, "the download question");
+        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith("有资源需要更新！", StringComparison.Ordinal)), 1200, "the download question", seconds: 60);
         return UI_VopView.View!;
     }
 
     /// <summary>Steps until a line of the log begins with <paramref name="message"/>.</summary>
     private void WaitFor(string message, string what) =>
-        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith(message, StringComparison.Ordinal)), 1200, what);
+        Shell.Engine.StepUntil(() => Messages.Any(m => m.StartsWith(message, StringComparison.Ordinal)), 1200, what, seconds: 60);
 
     private int BundleRequests => _site.Requests.Count(r => r.EndsWith(PackageBuilder.BundleExtension, StringComparison.Ordinal));
 
@@ -155,12 +155,14 @@ public sealed class RemoteUpdateTests : IDisposable
             Start(settings, () => Orvane.Desktop.DesktopClient.InstallSdks(new TestActivity(), Shell.Engine.Device, settings));
             WaitForQuestion().BtnYEvent();
             WaitFor(outcome, outcome);
-            Shell.Engine.StepUntil(() => TavSDKMgr.PendingPosts.IsCompleted, what: "the analytics posts");
+            Shell.Engine.StepUntil(() => TavSDKMgr.PendingPosts.IsCompleted, what: "the analytics posts", seconds: 60);
         }
 
         Download("Vop结束 False");
         _site.Faults.Clear();
+        var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Download("Vop结束 True");
+        var after = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
         var kb = VopMgr.SizeInKB(Published.Bundles.Sum(b => b.Size));
         var loads = analytics.Records.Where(r => r.TryGetProperty("start_or_end", out _)).Select(r => (
@@ -170,7 +172,8 @@ public sealed class RemoteUpdateTests : IDisposable
         var rest = VopMgr.SizeInKB(failing.Size);
         Assert.Equal([(1L, (long)kb, "-1", "1", 0L), (1L, rest, "1", "1", 0L), (2L, rest, "1", "1", rest)], loads);
         var elapsed = analytics.Records.Last().GetProperty("time").GetInt64();
-        Assert.InRange(elapsed, 0, 30);
+        // However long a loaded machine takes, the record carries the seconds the download took.
+        Assert.InRange(elapsed, 0, after - before);
     }
 
     [Theory]
@@ -206,6 +209,37 @@ public sealed class RemoteUpdateTests : IDisposable
         Assert.Empty(Shell.Engine.Errors);
     }
 
+    [Theory]
+    [InlineData("cut", "Main_7.manifest.json cannot be read")]
+    [InlineData("not JSON", "Main_7.manifest.json cannot be read")]
+    [InlineData("empty entry", "Main_7.manifest.json cannot be read: it is empty or lists an empty entry")]
+    [InlineData("no version", "Main.version names no version")]
+    [InlineData("no content folder", "does not exist")]
+    public void APackageReadInPlaceThatCannotBeReadStopsTheStartNamingTheFile(string damage, string named)
+    {
+        var noContent = damage == "no content folder";
+        var settings = Settings(noContent ? PlayMode.EditorSimulation : PlayMode.Offline, content: noContent ? Path.Combine(_folder.Path, "no-such-content") : null);
+        var packed = settings.Build.PackedFilesPath;
+        PackageBuilder.Pack(ShellFixture.ContentFolder("main"), "7", packed);
+        var manifest = Path.Combine(packed, PackageManifest.FileName(VopMgr.MainPackageName, "7"));
+        var json = File.ReadAllText(manifest);
+        switch (damage)
+        {
+            case "cut": File.WriteAllText(manifest, json[..(json.Length / 2)]); break;
+            case "not JSON": File.WriteAllBytes(manifest, [0xFF, 0x00, 0x13, 0x37]); break;
+            case "empty entry": File.WriteAllText(manifest, json.Replace("\"assets\": [", "\"assets\": [ null,", StringComparison.Ordinal)); break;
+            case "no version": File.WriteAllText(Path.Combine(packed, PackageManifest.VersionFileName(VopMgr.MainPackageName)), "../7"); break;
+        }
+
+        Start(settings);
+        Shell.Engine.StepUntil(() => Application.IsQuitting, 1200, "the failed start", seconds: 60);
+
+        var error = Assert.Single(Shell.Engine.Errors);
+        Assert.Contains(named, error);
+        Assert.Equal(2, Application.ExitCode);
+        Assert.Null(UI_GameStartView.gameStartView);
+    }
+
     [Fact]
     public void BuiltInBundlesNeedNoDownload()
     {
@@ -228,7 +262,7 @@ public sealed class RemoteUpdateTests : IDisposable
     {
         var blocked = _folder.Write("blocked", "a file where the data folder's parent should be");
         Start(Settings(dev: false, server: server), () => Application.DataFolder = Path.Combine(blocked, "data"));
-        Shell.Engine.StepUntil(() => Shell.Engine.Errors.Any(e => e.Contains("has no version that can start", StringComparison.Ordinal)), 1200, "the stop with " + situation);
+        Shell.Engine.StepUntil(() => Shell.Engine.Errors.Any(e => e.Contains("has no version that can start", StringComparison.Ordinal)), 1200, "the stop with " + situation, seconds: 60);
         Shell.Engine.Step(30);
 
         Assert.Contains(Shell.Engine.Errors, e => e.Contains(named, StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));

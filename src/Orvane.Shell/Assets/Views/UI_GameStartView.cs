@@ -70,7 +70,7 @@ public sealed class UI_GameStartView : UiComponent
     [Script]
     public void UpdateVersion()
     {
-        var store = EngineHost.Current?.Store ?? throw new InvalidOperationException("The loading view needs a running engine for the device's store.");
+        var store = EngineHost.CurrentStore;
         GlobalVar.VopStaticVer = store.GetString(VopMgr.PlayerPrefsKey_LocalResVer, "-1");
         if (verText is not null) verText.Text = "Ver" + GameSettings.Inst!.Ver + "." + GlobalVar.VopStaticVer;
     }

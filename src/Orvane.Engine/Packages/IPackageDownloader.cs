@@ -1,9 +1,9 @@
-namespace Orvane.Shell.Assets;
+namespace Orvane.Engine.Packages;
 
-/// <summary>Called for each file that failed to download.</summary>
+/// <summary>Called once for each file that failed every attempt, with its last reason.</summary>
 public delegate void DownloadError(string fileName, string error);
 
-/// <summary>Called as the download proceeds.</summary>
+/// <summary>Called as the download proceeds; byte counts include files still arriving.</summary>
 public delegate void DownloadProgress(int totalDownloadCount, int currentDownloadCount, long totalDownloadBytes, long currentDownloadBytes);
 
 /// <summary>Called once, when every file has been fetched or the download has given up.</summary>
