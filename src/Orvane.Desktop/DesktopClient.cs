@@ -19,8 +19,8 @@ public static class DesktopClient
     public const string StoreFileName = "prefs.json";
 
     /// <summary>
-    /// Runs until a quit or the frame limit; 0 after quitting, 1 when the client could not start its
-    /// first scene, and the failed start's status when the start could not succeed.
+    /// Runs until a quit or the frame limit; 0 after quitting, and 2 when the start cannot succeed:
+    /// a first scene that cannot be loaded, or the failed start's own status.
     /// </summary>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -41,7 +41,7 @@ public static class DesktopClient
             if (!StartFirstScene(settings, new FolderResolver(ContentFolders.Builtin)))
             {
                 host.Shutdown();
-                return 1;
+                return 2;
             }
 
             host.Run(options.Frames);
