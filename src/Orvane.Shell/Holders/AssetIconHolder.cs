@@ -31,6 +31,9 @@ public class AssetIconHolder : AbstractGameObjectHolder
 
     [Script] public static Task<AssetIconHolder> Create() => CreateHolder<AssetIconHolder>();
 
+    /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
+    internal static Task<AssetIconHolder> Create(CancellationToken cancel) => CreateHolder<AssetIconHolder>(cancel);
+
     [Script] public virtual void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
     protected override void ParsePropertys()
@@ -65,6 +68,7 @@ public class AssetIconHolder : AbstractGameObjectHolder
     [Script]
     public void SetData(int id)
     {
+        if (Ended) return;
         _config = ConfigMgr.GameAssetConfig.Get(id, true);
         Redraw();
     }

@@ -46,6 +46,7 @@ public class BubbleHolder : AbstractGameObjectHolder
     [Script]
     public void Show(Transform parant, Vector2 position, string content)
     {
+        if (Ended) return;
         var root = Root;
         root.SetParent(parant, worldPositionStays: true);
         SetScale(0);
@@ -63,5 +64,9 @@ public class BubbleHolder : AbstractGameObjectHolder
         layout.Layout();
     }
 
-    [Script] public void SetScale(float value) => Root.LocalScale = new Vector3(value, value, 1);
+    [Script]
+    public void SetScale(float value)
+    {
+        if (!Ended) Root.LocalScale = new Vector3(value, value, 1);
+    }
 }

@@ -8,9 +8,10 @@ namespace Orvane.Shell.Holders;
 /// <summary>
 /// What the screen and the world character holders share about their skeleton: the row it was set up
 /// from, skin, facing, the last animation kind, playing, and dress-up with its records. The holder
-/// names its renderer and the words its messages use; everything else is written here once.
+/// names its renderer and the words its messages use; everything else is written here once. Once the
+/// holder has ended, the members that write do nothing.
 /// </summary>
-internal sealed class CharacterSkeleton(string holderName, string rendererName, string restoreRendererName)
+internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string holderName, string rendererName, string restoreRendererName)
 {
     private ISkeletonComponent? _renderer;
     private int _currentAni;
@@ -39,7 +40,7 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
 
     /// <summary>A row is set and the renderer shows a skeleton with its state and data.</summary>
     public bool Valid(bool recycled) =>
-        !recycled && Row is not null && Player is { State: not null, DataAsset: { } asset } && TryData(asset);
+        !recycled && !owner.Ended && Row is not null && Player is { State: not null, DataAsset: { } asset } && TryData(asset);
 
     /// <summary>Looks the row up and sets the renderer up as <paramref name="setup"/> says; the row is kept even when loading fails.</summary>
     public Task<bool> InitSpine(SkeletonSetup setup, int fileID, HolderLease lease)
@@ -60,21 +61,27 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
 
     public void ResetAni()
     {
-        if (Player is { } player) SkeletalPlayback.Reset(player, ref _currentAni);
+        if (!owner.Ended && Player is { } player) SkeletalPlayback.Reset(player, ref _currentAni);
     }
 
     /// <summary>Right after set-up, so that the default animation can be asked for again without force.</summary>
     public void ForgetAni() => _currentAni = 0;
 
-    public void SetTimeScale(float timeScale) => _renderer!.Player.TimeScale = timeScale;
+    public void SetTimeScale(float timeScale)
+    {
+        if (!owner.Ended) _renderer!.Player.TimeScale = timeScale;
+    }
 
     public float Duration(int ani) => SkeletalPlayback.Duration(_renderer!.Player, Row!, ani);
 
-    public void SetFreeze(bool value) => _renderer!.Player.Freeze = value;
+    public void SetFreeze(bool value)
+    {
+        if (!owner.Ended) _renderer!.Player.Freeze = value;
+    }
 
     public void SetSkin(string skin)
     {
-        if (Player?.Skeleton is not { } skeleton) return;
+        if (owner.Ended || Player?.Skeleton is not { } skeleton) return;
         if (skeleton.Data.FindSkin(skin) is null)
         {
             Log.LogError(Format("Spine 找不到 Skin。fileID = {0}, skin = {1}", Row?.Id, skin));
@@ -91,6 +98,7 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
     /// </summary>
     public void SetDirection(bool isLeft)
     {
+        if (owner.Ended) return;
         IsLeft = isLeft;
         var row = Row ?? throw new NullReferenceException("SetDirection needs the row of a set-up skeleton.");
         if (_renderer!.Player.Skeleton is { } skeleton) skeleton.ScaleX = isLeft == row.InitDirection ? 1 : -1;
@@ -148,6 +156,7 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
     /// <summary>The dress-up as the awaitable the scripts get: done before it returns, and an error it raises fails the task.</summary>
     public Task<bool> ChangeSlotTask(int aniClipID)
     {
+        if (owner.Ended) return Task.FromResult(false);
         try
         {
             return Task.FromResult(ChangeSlot(aniClipID));
@@ -161,7 +170,7 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
     /// <summary>Gives every dressed part, or the one <paramref name="part"/>, back the attachment it had before its first dress-up.</summary>
     public void RestoreSourceSlot(int part)
     {
-        if (SourceAttachments is null) return;
+        if (SourceAttachments is null || owner.Ended) return;
         if (!RendererExists) throw new InvalidOperationException(restoreRendererName + " 已被销毁，请检查代码逻辑！");
         foreach (var (recorded, attachment) in SourceAttachments)
         {

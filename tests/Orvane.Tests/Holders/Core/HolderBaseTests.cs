@@ -35,7 +35,7 @@ public sealed class HolderBaseTests : IDisposable
         // The instance parked last comes out first, and a recycled holder is never reused.
         Assert.Same(droppedInstance, Create().GameObject);
         Assert.Same(keptInstance, Create().GameObject);
-        Assert.Throws<NullReferenceException>(() => kept.LocalPosition);
+        Assert.Throws<ObjectDisposedException>(() => kept.LocalPosition);
     }
 
     [Fact]
@@ -148,17 +148,17 @@ public sealed class HolderBaseTests : IDisposable
     }
 
     [Fact]
-    public void AChildMadeForAHolderThatLapsedMeanwhileGoesBackToThePool()
+    public void AChildStillBeingMadeWhenItsOwnerEndsIsNeverBuilt()
     {
         var owner = Create();
-        var lease = owner.TakeLease();
-        var making = AbstractGameObjectHolder.CreateChild(ProbeHolder.Create(), lease);
+        var instance = owner.GameObject;
+        var objects = SceneManager.CountObjects();
+        var making = owner.Children.Make(ProbeHolder.Create, detachOnRelease: true);
         owner.Recycle();
         Assert.Null(_fixture.Await(making));
-        // Both instances are parked again: the next two creations take them, and the third builds anew.
-        var parked = new[] { Create().GameObject, Create().GameObject };
-        Assert.Equal(2, parked.Distinct().Count());
-        Assert.DoesNotContain(Create().GameObject, parked);
+        // The cancelled load built nothing: the owner's instance is the only one parked.
+        Assert.Equal(objects, SceneManager.CountObjects());
+        Assert.Same(instance, Create().GameObject);
     }
 
     public void Dispose() => _fixture.Dispose();
