@@ -71,12 +71,30 @@ public sealed class GameObjectPool
         if (!_parked.Add(gameObject)) throw new InvalidOperationException($"'{gameObject.Name}' is parked in the pool already.");
         if (!_pool.TryGetValue(path, out var stack)) _pool[path] = stack = [];
         if (_made.TryGetValue(gameObject, out var nodes) && _snapshots.TryGetValue(path, out var snapshot) && snapshot.Fits(nodes))
+        {
             snapshot.Restore(nodes);
+            MoveOutParked(nodes);
+        }
         var transform = gameObject.Transform;
         transform.LocalPosition = _invisiblePosition;
         if (removeFromParent && transform.Parent is not null) transform.SetParent(null, worldPositionStays: true);
         gameObject.SetActive(false);
         stack.Add(gameObject);
+    }
+
+    // Instances parked while they were children of this one (the titles a character gave back keep
+    // their parent) leave it, so that its next owner finds the template's children and no others.
+    private void MoveOutParked(Transform[] nodes)
+    {
+        foreach (var node in nodes)
+        {
+            if (!node.Exists) continue;
+            for (var i = node.ChildCount - 1; i >= 0; i--)
+            {
+                var child = node.GetChild(i);
+                if (_parked.Contains(child.SceneObject)) child.SetParent(null, worldPositionStays: true);
+            }
+        }
     }
 
     /// <summary>Destroys what is parked under <paramref name="path"/>, last first; false when the location was never used.</summary>

@@ -42,27 +42,18 @@ public class AssetIconHolder : AbstractGameObjectHolder
         rectTransformOverlayIcons = FindRectTransform("public_RectTransform_OverlayIcons");
     }
 
-    /// <summary>
-    /// A pooled instance comes back with what its last holder drew: the icon is cleared and the overlay
-    /// images it finds are taken over, hidden, to be reused by the next redraw.
-    /// </summary>
+    /// <summary>A holder shows nothing until it is given an item.</summary>
     public override void Start()
     {
         _config = null;
-        _overlayIcons.Clear();
-        if (rectTransformOverlayIcons is { } parent)
-        {
-            for (var i = 0; i < parent.ChildCount; i++)
-            {
-                var child = parent.GetChild(i).SceneObject;
-                if (child.Name != OverlayObjectName || child.GetComponent<UiImage>() is not { } image) continue;
-                child.SetActive(false);
-                _overlayIcons.Add(image);
-            }
-        }
-
         Redraw();
     }
+
+    /// <summary>
+    /// The overlay images are this holder's own, made for its items: they go with its binding, so
+    /// that the next owner of the instance finds the template's children and no others.
+    /// </summary>
+    protected override void OnEnded() => TrimOverlays(0);
 
     /// <summary>Shows the item of row <paramref name="id"/>; no row shows nothing, after the table's missing-row message.</summary>
     [Script]
