@@ -32,7 +32,7 @@ public sealed class HolderLifetimeTests : IDisposable
         /// <summary>While the holder's own load (a skeleton, an image, a clip) is in flight.</summary>
         OwnLoad,
 
-        /// <summary>While a child holder it makes (a title, an effect, an icon) is still being made.</summary>
+        /// <summary>While a child holder it makes (a title, an effect, an icon) is still loading.</summary>
         ChildLoad,
 
         /// <summary>Once every load has completed.</summary>
@@ -79,6 +79,8 @@ public sealed class HolderLifetimeTests : IDisposable
             Phase.ChildLoad => kind.Child!(holder),
             _ => null,
         };
+        // Where the child can be seen, the end comes once it is made and its own load runs.
+        if (phase == Phase.ChildLoad && kind.ChildMade is { } made) _fixture.Engine.StepUntil(() => made(holder), what: "the child's making");
         if (phase == Phase.Loaded)
         {
             if (kind.Own is not null) Assert.True(_fixture.Await(kind.Own(holder)), "the own load");
@@ -93,10 +95,13 @@ public sealed class HolderLifetimeTests : IDisposable
 
         // What the ended holder is told now reaches nothing: not its pooled instance, not the tick list.
         var parked = end == End.Recycle ? Print(instance) : null;
-        kind.Write(holder);
-        foreach (var load in kind.Loads) Assert.False(_fixture.Await(load(holder)), "a load on an ended holder");
+        var thrown = Record.Exception(() => kind.Write(holder));
+        var loaded = kind.Loads.Select(load => Record.Exception(() => Assert.False(_fixture.Await(load(holder))))).ToList();
         Settle();
+        if (end == End.Recycle) Assert.Equal(parked, Print(instance));
         Assert.Equal(idle, Live());
+        Assert.Null(thrown);
+        Assert.All(loaded, Assert.Null);
 
         if (end == End.Destroy)
         {
@@ -192,6 +197,7 @@ public sealed class HolderLifetimeTests : IDisposable
         Func<AbstractGameObjectHolder, Task<bool>>? Own,
         Func<AbstractGameObjectHolder, Task<bool>>? Child,
         Action<AbstractGameObjectHolder> Write,
+        Func<AbstractGameObjectHolder, bool>? ChildMade,
         params Func<AbstractGameObjectHolder, Task<bool>>[] Loads);
 
     private const int Hero = 1001;
@@ -208,6 +214,7 @@ public sealed class HolderLifetimeTests : IDisposable
         Func<T, Task<bool>>? own,
         Func<T, Task<bool>>? child,
         Action<T> write,
+        Func<T, bool>? childMade,
         params Func<T, Task<bool>>[] loads)
         where T : AbstractGameObjectHolder =>
         new(typeof(T).Name,
@@ -217,14 +224,15 @@ public sealed class HolderLifetimeTests : IDisposable
             child is null ? null : h => child((T)h),
             h =>
             {
-                // The base's writers first, then the holder's own.
+                // The holder's own writers first, then the base's.
+                write((T)h);
                 h.LocalScale = new Vector3(3, 3, 3);
                 h.LocalPosition = new Vector3(7, 7, 0);
                 h.Name = "taken";
                 h.Active = true;
                 h.SetLayer("UI");
-                write((T)h);
             },
+            childMade is null ? null : h => childMade((T)h),
             [.. loads.Select(load => (Func<AbstractGameObjectHolder, Task<bool>>)(h => load((T)h)))]);
 
     // A parent that counts for nothing in what is shown.
@@ -237,22 +245,23 @@ public sealed class HolderLifetimeTests : IDisposable
 
     private static readonly Dictionary<string, Kind> Kinds = new Kind[]
     {
-        Of(AssetIconHolder.Create, h => h.Recycle(true), null, null, h => h.SetData(Item)),
+        Of(AssetIconHolder.Create, h => h.Recycle(true), null, null, h => h.SetData(Item), null),
         Of(BubbleHolder.Create, h => h.Recycle(true), null, null, h =>
         {
             h.SetScale(2);
             h.Show(Hidden(), new Vector2(4, 4), "前方有宝箱");
-        }),
+        }, null),
         Of(CharacterHolder.Create, h => h.Recycle(true), h => h.InitSpine(Hero), h => h.SetTitle([2, 1]), h =>
             {
+                h.SetNickname("勇者", 30, 200, 2);
                 h.SetScale(2, 2);
                 h.SetDirection(false);
-                h.SetNickname("勇者", 30, 200, 2);
                 h.SetShadowActive(false);
                 h.SetPos(5, 5);
                 h.PlayAni(2);
                 h.SetVisible(true);
             },
+            h => h.TitleHolders is [{ }, ..],
             h => h.InitSpine(Hero), h => h.SetTitle([2]), h => h.InitEffSpine(Effect), h => h.AddCustomSpine(1, ScreenEffect, Vector2.Zero)),
         Of(Character2Holder.Create, h => h.Recycle(true), h => h.InitSpine(WorldHero), h => h.AddCustomSpine(1, Effect, Vector2.One), h =>
             {
@@ -262,28 +271,31 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetSortOrder(1, 10);
                 h.SetShadowActive(false);
             },
+            h => h.CustomSpineDataDict.TryGetValue(1, out var entry) && entry.holder2 is not null,
             h => h.InitSpine(WorldHero), h => h.SetTitle([2]), h => h.AddCustomSpine(2, Effect, Vector2.Zero)),
         Of(CommonImageHolder.Create, h => h.Recycle(true), h => h.InitImage(Rune), h => h.InitEffSpine(Effect), h =>
             {
+                h.SetDirection(false);
                 h.SetScale(2, 3);
                 h.DoScaleIn();
-                h.SetDirection(false);
                 h.SetAlpha(0.5f);
                 h.DoFadeOut(0);
                 h.SetSize(10, 10);
                 h.SetEulerAngle(0, 0, 30);
                 h.SetPos(5, 5);
             },
+            h => h.EffSpineHolder is not null,
             h => h.InitImage(Rune), h => h.InitEffSpine(Effect)),
         Of(CommonSFHolder.Create, h => h.Recycle(true), h => h.InitSF(1), null, h =>
             {
-                h.Scale = new Vector2(2, 3);
                 h.DoScaleIn();
+                h.Scale = new Vector2(2, 3);
                 h.Alpha = 0.3f;
                 h.SetDoFadeOutCD(1, 0);
                 h.Position = new Vector2(5, 5);
                 h.Speed = 3;
             },
+            null,
             h => h.InitSF(1)),
         Of(CommonSFHolder2.Create, h => h.Recycle(true), h => h.InitSF(2, 1, 0, 0, 1), null, h =>
             {
@@ -292,6 +304,7 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.DoFadeOut(0);
                 h.SetSortOrder(1, 40);
             },
+            null,
             h => h.InitSF(2), h => h.SetPivot(0, 1)),
         Of(CommonSpineHolder.Create, h => h.Recycle(true), h => h.InitSpine(ScreenEffect), h => h.InitEffSpine(Effect), h =>
             {
@@ -302,6 +315,7 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetEulerAngle(0, 0, 30);
                 h.SetPos(5, 5);
             },
+            h => h.EffSpineHolder is not null,
             h => h.InitSpine(ScreenEffect), h => h.InitEffSpine(Effect)),
         Of(CommonSpine2Holder.Create, h => h.Recycle(true), h => h.InitSpine(Effect), null, h =>
             {
@@ -310,6 +324,7 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.DoFade(1, 1, 0, 0);
                 h.SetPos(5, 5);
             },
+            null,
             h => h.InitSpine(Effect)),
         Of(DropItemHolder.Create, h => h.Recycle(true), h => h.InitSpine(4001), h => h.SetDataWithName(Item, "铁剑"), h =>
             {
@@ -318,15 +333,17 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetSkeletonGraphicShow2Color(1, 0, 0);
                 h.SetPos(5, 5);
             },
+            null,
             h => h.InitSpine(4001), h => h.InitSpine2(4002), h => h.SetData(Item)),
         Of(LightPlateHolder.Create, h => h.Recycle(), h => h.setBg(Plate), null, h =>
             {
+                h.SetDirection(false);
                 h.setShopName("铁匠铺");
                 h.setFontSize(40);
-                h.SetDirection(false);
                 h.SetScale(2, 2);
                 h.SetPos(5, 5);
             },
+            null,
             h => h.setBg(Plate)),
         Of(SkillArrowPointerHolder.Create, h => h.Recycle(true), null, null, h =>
         {
@@ -334,12 +351,12 @@ public sealed class HolderLifetimeTests : IDisposable
             h.Update();
             h.Disable();
             h.Update();
-        }),
+        }, null),
         Of(WalkingMarkHolder.Create, h => h.Recycle(true), null, null, h =>
         {
             h.SetPosition(new Vector2(5, 5));
             h.SetScale(2, 2);
             h.Update(0.1f);
-        }),
+        }, null),
     }.ToDictionary(k => k.Name);
 }
