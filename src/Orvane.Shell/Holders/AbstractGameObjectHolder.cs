@@ -188,16 +188,26 @@ public abstract class AbstractGameObjectHolder
     [Script]
     public void SetLayer(string layerName = "Default", bool includeChildrens = true)
     {
-        if (GameObject is not { Exists: true } root) return;
+        if (GameObject is not { Exists: true } root || Ended) return;
         var layer = Layers.NameToLayer(layerName);
         if (layer < 0) return;
+        ForEachBreadthFirst(root.Transform, includeChildrens, layer, static (node, layer) => node.SceneObject.Layer = layer);
+    }
+
+    /// <summary>
+    /// Visits <paramref name="root"/>, then, unless <paramref name="includeChildren"/> is false, its
+    /// descendants level by level, each level in child order. It walks the one shared list it appends
+    /// to, so it allocates nothing; <paramref name="visit"/> must not start another walk.
+    /// </summary>
+    internal static void ForEachBreadthFirst<TState>(Transform root, bool includeChildren, TState state, Action<Transform, TState> visit)
+    {
         LayerList.Clear();
-        LayerList.Add(root.Transform);
+        LayerList.Add(root);
         for (var i = 0; i < LayerList.Count; i++)
         {
             var entry = LayerList[i];
-            entry.SceneObject.Layer = layer;
-            if (!includeChildrens) break;
+            visit(entry, state);
+            if (!includeChildren) break;
             for (var c = 0; c < entry.ChildCount; c++) LayerList.Add(entry.GetChild(c));
         }
 

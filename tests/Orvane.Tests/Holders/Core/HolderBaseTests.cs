@@ -77,6 +77,32 @@ public sealed class HolderBaseTests : IDisposable
     }
 
     [Fact]
+    public void TheLayerWalkGoesLevelByLevelNotBranchByBranch()
+    {
+        var root = new SceneObject("root");
+        SceneObject Under(SceneObject parent, string name)
+        {
+            var child = new SceneObject(name);
+            child.Transform.SetParent(parent.Transform, false);
+            return child;
+        }
+
+        var a = Under(root, "a");
+        var b = Under(root, "b");
+        var a1 = Under(a, "a1");
+        Under(a1, "a1x");
+        Under(b, "b1");
+        var order = new List<string>();
+        AbstractGameObjectHolder.ForEachBreadthFirst(root.Transform, true, order, static (node, seen) => seen.Add(node.Name));
+        // Depth first would give root, a, a1, a1x, b, b1.
+        Assert.Equal(["root", "a", "b", "a1", "b1", "a1x"], order);
+
+        order.Clear();
+        AbstractGameObjectHolder.ForEachBreadthFirst(root.Transform, false, order, static (node, seen) => seen.Add(node.Name));
+        Assert.Equal(["root"], order);
+    }
+
+    [Fact]
     public void TwoDimensionalForwardersWriteAZeroZ()
     {
         var holder = Create();
