@@ -106,6 +106,16 @@ public abstract class AbstractGameObjectHolder
         OnEnded();
     }
 
+    /// <summary>
+    /// Ends the binding of a holder whose instance was destroyed from outside (with its parent or its
+    /// scene) without a recycle or a destroy: a load of its that finds the instance gone calls this,
+    /// so that its children go back and it leaves the tick list all the same.
+    /// </summary>
+    internal void EndIfGone()
+    {
+        if (GameObject is not { Exists: true }) EndBinding();
+    }
+
     /// <summary>What a holder stops when its binding ends, recycled or destroyed: its effects, its tweens.</summary>
     protected virtual void OnEnded()
     {

@@ -64,6 +64,7 @@ internal sealed class CustomSpineSet<T>(
             if (!Current() || get(entry) is not null)
             {
                 owner.Children.Release(holder);
+                owner.EndIfGone();
                 return false;
             }
 
@@ -73,7 +74,9 @@ internal sealed class CustomSpineSet<T>(
         holder.Parent = root;
         SetTransform(type, pos, scale, siblingIndex);
         var loaded = await init(holder, fileID).ConfigureAwait(true);
-        return loaded && Current() && get(entry) == holder;
+        if (Current()) return loaded && get(entry) == holder;
+        owner.EndIfGone();
+        return false;
     }
 
     /// <summary>

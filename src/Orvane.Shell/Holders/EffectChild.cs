@@ -40,7 +40,11 @@ internal sealed class EffectChild(AbstractGameObjectHolder owner)
         owner.Children.Release(Holder);
         Holder = child;
         var loaded = await child.InitSpine(fileID).ConfigureAwait(true);
-        if (!lease.IsCurrent || Holder != child || child.Ended) return false;
+        if (!lease.IsCurrent || Holder != child || child.Ended)
+        {
+            owner.EndIfGone();
+            return false;
+        }
         child.SetParent(owner.Transform);
         return loaded;
     }

@@ -71,6 +71,7 @@ internal sealed class TitleStack<T>(
                 if (!Current())
                 {
                     owner.Children.Release(holder);
+                    owner.EndIfGone();
                     return false;
                 }
 
@@ -81,7 +82,11 @@ internal sealed class TitleStack<T>(
 
             await start(holder, ids[n]).ConfigureAwait(true);
             // An end or a fresh start meanwhile has given back every title in the list, this one too.
-            if (!Current() || holder.Ended) return false;
+            if (!Current() || holder.Ended)
+            {
+                owner.EndIfGone();
+                return false;
+            }
             holder.Parent = root;
             place(holder, new Vector2(scale, scale), new Vector2(0, beginPosY + lineGap * row));
         }

@@ -59,6 +59,24 @@ public sealed class OverlappingCallsTests : IDisposable
     }
 
     [Fact]
+    public void ACharacterDestroyedWithItsParentWhileATitleLoadsGivesTheTitleBackWhenItArrives()
+    {
+        var idle = Live();
+        var parent = new SceneObject("parent");
+        var hero = SetUp();
+        hero.Parent = parent.Transform;
+        var titling = hero.SetTitle([2]);
+        _fixture.Engine.StepUntil(() => hero.TitleHolders is [{ }], what: "the title's holder");
+        var title = hero.TitleHolders![0]!;
+        parent.Destroy();
+
+        Assert.False(_fixture.Await(titling));
+        _fixture.Engine.Step(2);
+        Assert.True(title.Recycled);
+        Assert.Equal(idle, Live());
+    }
+
+    [Fact]
     public void ADropItemPlaysItsCurrentKindWithoutARowAndRefusesANewOne()
     {
         var drop = _fixture.Await(DropItemHolder.Create());
