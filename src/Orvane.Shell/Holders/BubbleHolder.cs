@@ -52,7 +52,7 @@ public class BubbleHolder : AbstractGameObjectHolder
         SetScale(0);
         var rect = (RectTransform)root;
         var layout = root.SceneObject.GetComponent<VerticalLayoutGroup>()
-            ?? throw new NullReferenceException($"The bubble '{GameObjectPath}' has no vertical layout group on its root.");
+            ?? throw new InvalidOperationException($"The bubble '{GameObjectPath}' has no vertical layout group on its root.");
         rect.AnchoredPosition = position;
         var text = textContent!;
         text.Text = content;

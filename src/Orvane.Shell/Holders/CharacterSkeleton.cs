@@ -100,7 +100,7 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
     {
         if (owner.Ended) return;
         IsLeft = isLeft;
-        var row = Row ?? throw new NullReferenceException("SetDirection needs the row of a set-up skeleton.");
+        var row = Row ?? throw new InvalidOperationException("SetDirection needs the row of a set-up skeleton.");
         if (_renderer!.Player.Skeleton is { } skeleton) skeleton.ScaleX = isLeft == row.InitDirection ? 1 : -1;
     }
 
@@ -112,7 +112,7 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
     public bool ChangeSlot(int aniClipID)
     {
         var clip = ConfigMgr.SpineClipConfig.Get(aniClipID, true)
-            ?? throw new NullReferenceException($"There is no outfit {aniClipID} in SpineClipConfig.");
+            ?? throw new InvalidOperationException($"There is no outfit {aniClipID} in SpineClipConfig.");
         var parts = clip.PartType ?? [];
         var names = clip.ResName ?? [];
         if (parts.Count != names.Count)
@@ -183,7 +183,7 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
     private static RegionAttachment? DonorAttachment(SpineClipConfigItem clip, string name, out string path)
     {
         var donorRow = ConfigMgr.SpineFileConfig.Get(clip.File, true)
-            ?? throw new NullReferenceException($"Outfit {clip.Id} names the skeleton {clip.File}, which SpineFileConfig lacks.");
+            ?? throw new InvalidOperationException($"Outfit {clip.Id} names the skeleton {clip.File}, which SpineFileConfig lacks.");
         path = SpineMgr.DataPath(donorRow);
         var asset = AssetMgr.Inst.LoadAssetSync<SkeletonDataAsset>(path)
             ?? throw new InvalidOperationException($"The skeleton {path} of outfit {clip.Id} did not load.");

@@ -90,7 +90,7 @@ public sealed class CommonImageHolder : FadingHolder
     /// of <paramref name="type"/>: its pivot and scale, the x scale negated when facing left, as the
     /// map mirrors a content. Without such a cell or offset the pivot is the centre and the scale 1.
     /// </summary>
-    /// <exception cref="NullReferenceException">The cell has no offsets at all.</exception>
+    /// <exception cref="InvalidOperationException">The cell has no offsets at all.</exception>
     [Script]
     public void SetOffsetByCellIndexAndType(int cellIndex, int type)
     {
@@ -104,7 +104,7 @@ public sealed class CommonImageHolder : FadingHolder
     private static CellOffset? OffsetOf(int cellIndex, int type)
     {
         if (cellIndex < 0 || MapMgr.Inst.CurrentMapConfig?.CellList is not { } cells || cellIndex >= cells.Count || cells[cellIndex] is not { } cell) return null;
-        var offsets = cell.ContentOffset ?? throw new NullReferenceException($"Cell {cellIndex} of the current map has no content offsets.");
+        var offsets = cell.ContentOffset ?? throw new InvalidOperationException($"Cell {cellIndex} of the current map has no content offsets.");
         return offsets.GetValueOrDefault(type);
     }
 

@@ -65,7 +65,7 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
         SpineFileConfig = ConfigMgr.SpineFileConfig.Get(fileID);
         var data = skeletonGraphic.Player.DataAsset ?? throw new InvalidOperationException("The other renderer shows no skeleton to share.");
         data.GetSkeletonData();
-        var graphic = _skeletonGraphicShow ?? throw new NullReferenceException($"{GameObjectPath} has no renderer under \"SkeletonGraphic_show\".");
+        var graphic = _skeletonGraphicShow ?? throw new InvalidOperationException($"{GameObjectPath} has no renderer under \"SkeletonGraphic_show\".");
         graphic.Material = skeletonGraphic.Material;
         graphic.Player.UpdateWhenInvisible = SkeletonUpdateMode.Nothing;
         graphic.RaycastTarget = false;

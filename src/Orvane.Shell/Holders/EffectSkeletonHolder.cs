@@ -173,7 +173,8 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     /// <summary>The fade ends with the binding, recycled or destroyed.</summary>
     protected override void OnEnded() => Tweens.Kill(this);
 
-    private NullReferenceException NoRenderer() => new($"{GetType().Name} has no skeletal renderer.");
+    private InvalidOperationException NoRenderer() =>
+        Ended ? Unbound() : new InvalidOperationException($"{GetType().Name} has no skeletal renderer.");
 
     private SpineFileConfigItem RequireRow() =>
         SpineFileConfig ?? throw new InvalidOperationException($"{GetType().Name} has no skeleton row: call InitSpine first.");

@@ -251,7 +251,7 @@ public sealed class CharacterHolderTests : IDisposable
         Assert.True(_fixture.Await(world.InitSpine(Hero)));
         // Outfit 77 has no row: the error belongs to the awaited result, not to the call.
         var tasks = new[] { screen.ChangeSlot(77, null), world.ChangeSlot(77, null) };
-        Assert.All(tasks, t => Assert.IsType<NullReferenceException>(t.Exception?.InnerException));
+        Assert.All(tasks, t => Assert.IsType<InvalidOperationException>(t.Exception?.InnerException));
     }
 
     [Fact]
