@@ -107,7 +107,8 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
     /// <summary>
     /// Copies into this skeleton's slots the attachments that the outfit <paramref name="aniClipID"/>
     /// names from its donor skeleton's default skin. False when the outfit's lists differ in length or a
-    /// slot is missing; a part the donor lacks is skipped with a warning.
+    /// slot is missing; a part the donor lacks is skipped with a warning. A missing outfit, part or
+    /// donor row, or a donor without its default skin, is an error.
     /// </summary>
     public bool ChangeSlot(int aniClipID)
     {
@@ -125,7 +126,7 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
         {
             var part = (SpineBoneType)parts[i];
             if (part == SpineBoneType.None) continue;
-            var slotName = ConfigMgr.SpineBoneConfig.Get(part, true)?.Name ?? "";
+            var slotName = SlotName(part);
             if (!RendererExists) throw new InvalidOperationException(rendererName + " 已被销毁，请检查代码逻辑！");
             var player = _renderer!.Player;
             var slot = player.Skeleton?.FindSlot(slotName);
@@ -175,8 +176,7 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
         foreach (var (recorded, attachment) in SourceAttachments)
         {
             if (part != 0 && (int)recorded != part) continue;
-            var slotName = ConfigMgr.SpineBoneConfig.Get(recorded, true)?.Name;
-            if (slotName is not null && _renderer!.Player.Skeleton?.FindSlot(slotName) is { } slot) slot.Attachment = attachment;
+            if (_renderer!.Player.Skeleton?.FindSlot(SlotName(recorded)) is { } slot) slot.Attachment = attachment;
         }
     }
 
@@ -187,9 +187,15 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
         path = SpineMgr.DataPath(donorRow);
         var asset = AssetMgr.Inst.LoadAssetSync<SkeletonDataAsset>(path)
             ?? throw new InvalidOperationException($"The skeleton {path} of outfit {clip.Id} did not load.");
-        var data = TryData(asset) ? asset.GetSkeletonData() : null;
-        return data?.FindSkin(donorRow.DftSkin)?.FindByName(name);
+        var skin = (TryData(asset) ? asset.GetSkeletonData() : null)?.FindSkin(donorRow.DftSkin)
+            ?? throw new InvalidOperationException($"The skeleton {path} of outfit {clip.Id} has no skin '{donorRow.DftSkin}'.");
+        return skin.FindByName(name);
     }
+
+    /// <summary>The slot that <paramref name="part"/> dresses; a part without a row is an error in the outfit, after the table's message.</summary>
+    private static string SlotName(SpineBoneType part) =>
+        ConfigMgr.SpineBoneConfig.Get(part, true)?.Name
+        ?? throw new InvalidOperationException($"The part {(int)part} has no row in SpineBoneConfig.");
 
     /// <summary>Whether the asset yields its data, asked quietly.</summary>
     private static bool TryData(SkeletonDataAsset asset)

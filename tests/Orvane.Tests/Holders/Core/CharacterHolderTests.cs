@@ -293,6 +293,17 @@ public sealed class CharacterHolderTests : IDisposable
     }
 
     [Fact]
+    public void APartWithoutARowFailsTheDressUpAfterTheEarlierPartsChanged()
+    {
+        OutfitRows.Add((10, "[302,999]", """["shenti_armor","maozi_helmet"]"""));
+        var holder = SetUp();
+        var task = holder.ChangeSlot(10, null);
+        Assert.IsType<InvalidOperationException>(task.Exception?.InnerException);
+        Assert.Equal("shenti_armor", SkeletonOf(holder).FindSlot("shenti")!.AttachmentName);
+        Assert.Contains(_fixture.Errors, e => e.Contains("SpineBoneConfig", StringComparison.Ordinal) && e.Contains("999", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ASlotTheSkeletonLacksEndsTheDressUpWithFalse()
     {
         // The monster has no hat slot: the body is dressed, then the hat stops the outfit.
