@@ -53,7 +53,12 @@ public class AssetIconHolder : AbstractGameObjectHolder
     /// The overlay images are this holder's own, made for its items: they go with its binding, so
     /// that the next owner of the instance finds the template's children and no others.
     /// </summary>
-    protected override void OnEnded() => TrimOverlays(0);
+    protected override void OnEnded()
+    {
+        TrimOverlays(0);
+        imageIcon = null;
+        rectTransformOverlayIcons = null;
+    }
 
     /// <summary>Shows the item of row <paramref name="id"/>; no row shows nothing, after the table's missing-row message.</summary>
     [Script]

@@ -42,6 +42,13 @@ public class BubbleHolder : AbstractGameObjectHolder
         SetScale(0);
     }
 
+    /// <summary>The ended bubble hands out its text and arrow no more.</summary>
+    protected override void OnEnded()
+    {
+        textContent = null;
+        rectTransformArrow = null;
+    }
+
     /// <summary>Puts the bubble under <paramref name="parant"/> at <paramref name="position"/> with <paramref name="content"/>, at scale 0.</summary>
     [Script]
     public void Show(Transform parant, Vector2 position, string content)

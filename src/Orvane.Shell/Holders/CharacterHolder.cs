@@ -256,7 +256,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void Update(float deltaTime)
     {
-        if (GameObjectInvalid)
+        if (Ended)
         {
             UpdatableMgr.Inst.TryOff(this);
             return;

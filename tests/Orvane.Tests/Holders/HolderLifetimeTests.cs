@@ -105,7 +105,10 @@ public sealed class HolderLifetimeTests : IDisposable
 
         if (end == End.Destroy)
         {
+            // A recycle after the destruction pools nothing: the next owner gets an instance of its own.
+            kind.Recycle(holder);
             Assert.False(instance.Exists);
+            Assert.NotSame(instance, Make(kind).GameObject);
             return;
         }
 
