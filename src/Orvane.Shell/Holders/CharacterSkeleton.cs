@@ -46,7 +46,7 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
     public Task<bool> InitSpine(SkeletonSetup setup, int fileID, HolderLease lease)
     {
         Row = SpineMgr.Row(fileID, setup);
-        return SpineMgr.Instance.InitSpine(setup, Row, _renderer!, lease);
+        return SpineMgr.Instance.InitSpine(setup, Row, _renderer!, lease, () => Row);
     }
 
     /// <summary>The row is dropped with the recycle, and the pooled instance shows no skeleton to its next owner.</summary>

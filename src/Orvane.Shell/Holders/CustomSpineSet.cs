@@ -55,22 +55,33 @@ internal sealed class CustomSpineSet<T>(
         if (!_entries.TryGetValue(type, out var entry)) _entries[type] = entry = new CustomSpineData();
         entry.spineFileCfg = row;
         entry.spineFileId = fileID;
-        bool Current() => lease.IsCurrent && _entries.TryGetValue(type, out var now) && now == entry;
+        // Current while the character lives, the entry is still the type's and no later call asked for another row.
+        bool Current() => lease.IsCurrent && _entries.TryGetValue(type, out var now) && now == entry && entry.spineFileCfg == row;
         if (get(entry) is not { } holder)
         {
-            holder = await owner.Children.Make(create, detachOnRelease: true).ConfigureAwait(true);
-            if (holder is null) return false;
-            // Removed, replaced or given a holder by an overlapping call while this one was made.
-            if (!Current() || get(entry) is not null)
+            var made = await owner.Children.Make(create, detachOnRelease: true).ConfigureAwait(true);
+            if (made is null) return false;
+            // Removed, replaced or asked for another row while it was made: nothing wants it.
+            if (!Current())
             {
-                owner.Children.Release(holder);
+                owner.Children.Release(made);
                 owner.EndIfGone();
                 return false;
             }
 
-            set(entry, holder);
+            // An overlapping call for the type made its holder first: this call loads into that one.
+            if (get(entry) is { } first)
+            {
+                owner.Children.Release(made);
+                holder = first;
+            }
+            else
+            {
+                set(entry, holder = made);
+            }
         }
 
+        if (!Current()) return false;
         holder.Parent = root;
         SetTransform(type, pos, scale, siblingIndex);
         var loaded = await init(holder, fileID).ConfigureAwait(true);

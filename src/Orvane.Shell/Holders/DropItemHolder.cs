@@ -237,7 +237,7 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         public async Task<bool> Init(int fileID, HolderLease lease)
         {
             _row = SpineMgr.Row(fileID, setup);
-            if (Graphic is null || !await SpineMgr.Instance.InitSpine(setup, _row, Graphic, lease).ConfigureAwait(true)) return false;
+            if (Graphic is null || !await SpineMgr.Instance.InitSpine(setup, _row, Graphic, lease, () => _row).ConfigureAwait(true)) return false;
             if (_row!.AutoPlay) Play((int)SpineAniType.Default, 1, true);
             return true;
         }

@@ -56,7 +56,7 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
         var row = SpineMgr.Row(fileID, Setup);
         SpineFileConfig = row;
         var renderer = Renderer ?? throw NoRenderer();
-        if (!await SpineMgr.Instance.InitSpine(Setup, row, renderer, Lease()).ConfigureAwait(true)) return false;
+        if (!await SpineMgr.Instance.InitSpine(Setup, row, renderer, Lease(), () => SpineFileConfig).ConfigureAwait(true)) return false;
         if (row!.AutoPlay) PlayAni((int)SpineAniType.Default, 1, true, false, true);
         return true;
     }

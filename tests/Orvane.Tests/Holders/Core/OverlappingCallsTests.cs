@@ -42,6 +42,26 @@ public sealed class OverlappingCallsTests : IDisposable
     }
 
     [Fact]
+    public void TwoOverlappingCustomSkeletonsOfOneTypeShareOneHolderThatTakesTheLaterFile()
+    {
+        const int Burst = 3101;
+        var hero = SetUp();
+        var children = hero.Transform!.ChildCount;
+        var first = hero.AddCustomSpine(1, Slash, Vector2.Zero);
+        var second = hero.AddCustomSpine(1, Burst, Vector2.Zero);
+
+        // The earlier call was overtaken: its skeleton is never set up on the shared holder.
+        Assert.False(_fixture.Await(first));
+        Assert.True(_fixture.Await(second));
+        _fixture.Engine.Step(2);
+        var entry = Assert.Single(hero.CustomSpineDataDict).Value;
+        Assert.Equal((Burst, Burst), (entry.spineFileId, entry.holder!.FileId));
+        Assert.Equal(children + 1, hero.Transform.ChildCount);
+        // The holder the overtaken call made went back to the pool: all that is shown is the character's.
+        Assert.Equal(Active(hero.Transform), SceneManager.CountObjects(activeOnly: true));
+    }
+
+    [Fact]
     public void ASetUpWhileTitlesLoadGivesThemBackAndTheOverlappedCallYieldsFalse()
     {
         var hero = SetUp();
@@ -103,6 +123,9 @@ public sealed class OverlappingCallsTests : IDisposable
         Assert.True(_fixture.Await(holder.InitSpine(Hero)));
         return holder;
     }
+
+    private static int Active(Orvane.Engine.Scenes.Transform node) =>
+        !node.SceneObject.ActiveSelf ? 0 : 1 + node.Children.Sum(Active);
 
     private static (int Shown, int Holders) Live() => (SceneManager.CountObjects(activeOnly: true), UpdatableMgr.Inst.Counts.Updates);
 }
