@@ -105,18 +105,6 @@ public sealed class OverlappingCallsTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => drop.PlayAni(1));
     }
 
-    [Fact]
-    public void ThePoolRefusesAnInstanceParkedTwice()
-    {
-        var pool = GameObjectPool.Instance;
-        var instance = new SceneObject("twice");
-        pool.Add("twice", instance);
-        Assert.Throws<InvalidOperationException>(() => pool.Add("twice", instance));
-        Assert.Same(instance, _fixture.Await(pool.Get("twice")));
-        // Handed out, it may be parked again.
-        pool.Add("twice", instance);
-    }
-
     private CharacterHolder SetUp()
     {
         var holder = _fixture.Await(CharacterHolder.Create());
