@@ -45,8 +45,15 @@ public partial class AssetMgr
     [Script] public Task<Template?> LoadPrefabAsync(string path) => LoadAssetAsync<Template>(path);
 
     [Script]
-    public async Task<SceneObject> InstantiateGameObjectAsync(string path) =>
-        Instantiate(await LoadAssetAsync<Template>(path).ConfigureAwait(true), path);
+    public Task<SceneObject> InstantiateGameObjectAsync(string path) => InstantiateGameObjectAsync(path, CancellationToken.None);
+
+    /// <summary>As <see cref="InstantiateGameObjectAsync(string)"/>; once <paramref name="cancel"/> is cancelled the template loads but nothing is built.</summary>
+    public async Task<SceneObject> InstantiateGameObjectAsync(string path, CancellationToken cancel)
+    {
+        var template = await LoadAssetAsync<Template>(path).ConfigureAwait(true);
+        cancel.ThrowIfCancellationRequested();
+        return Instantiate(template, path);
+    }
 
     [Script] public Task<TextAsset?> LoadTextAssetAsync(string path) => LoadAssetAsync<TextAsset>(path);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Scripting;
+using Orvane.Shell.Holders;
 using Updatable;
 using Transform = Orvane.Engine.Scenes.Transform;
 
@@ -10,15 +11,19 @@ using Transform = Orvane.Engine.Scenes.Transform;
 /// base, creates itself with <see cref="CreateHolder{T}"/> and binds its named children in
 /// <see cref="ParsePropertys"/>. Main thread only.
 /// </summary>
+/// <remarks>
+/// A binding lasts from <see cref="Init"/> until the holder is recycled or destroyed, and one teardown
+/// ends it either way: it cancels the loads begun under it, gives back every child holder made through
+/// <see cref="Children"/>, loaded or still loading, and leaves the tick list. Once it has ended, a member
+/// that writes does nothing and gives its failure value, and a member that must read fails with
+/// <see cref="ObjectDisposedException"/>: the pooled instance may already belong to another holder.
+/// </remarks>
 public abstract class AbstractGameObjectHolder
 {
     // The breadth-first work list of SetLayer, one for every holder; SetLayer calls nothing that re-enters it.
     private static readonly List<Transform> LayerList = [];
 
     private readonly string _templatePath;
-
-    // Counts bindings and their ends, so that work begun under one binding can tell it has lapsed.
-    private int _binding;
 
     protected AbstractGameObjectHolder(string templatePath) => _templatePath = templatePath;
 
@@ -31,14 +36,23 @@ public abstract class AbstractGameObjectHolder
     /// <summary>True once the holder was recycled or its scene object is gone.</summary>
     [Script] public bool GameObjectInvalid => Recycled || GameObject is not { Exists: true };
 
+    /// <summary>The child holders of the present binding, and the cancellation of its loads.</summary>
+    internal HolderChildren Children { get; } = new();
+
+    /// <summary>
+    /// True once the binding has ended (recycled or destroyed) or the instance is gone: from then on
+    /// writing members do nothing.
+    /// </summary>
+    internal bool Ended => Children.Ended || GameObjectInvalid;
+
     /// <summary>
     /// Makes the holder with its parameterless constructor and binds it to an instance of its template
     /// from the pool. A template that does not load, or that lacks a child the holder binds, fails the task.
     /// </summary>
-    protected static async Task<T> CreateHolder<T>() where T : AbstractGameObjectHolder, new()
+    protected static async Task<T> CreateHolder<T>(CancellationToken cancel = default) where T : AbstractGameObjectHolder, new()
     {
         var holder = new T();
-        var instance = await GameObjectPool.Instance.Get(holder._templatePath).ConfigureAwait(true);
+        var instance = await GameObjectPool.Instance.Get(holder._templatePath, cancel).ConfigureAwait(true);
         holder.Init(instance);
         return holder;
     }
@@ -48,7 +62,9 @@ public abstract class AbstractGameObjectHolder
     public void Init(SceneObject gameObject)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
-        _binding++;
+        // A holder bound anew ends what it did under its last binding.
+        if (GameObject is not null) EndBinding();
+        Children.Renew();
         GameObject = gameObject;
         Transform = gameObject.Transform;
         ParsePropertys();
@@ -61,22 +77,48 @@ public abstract class AbstractGameObjectHolder
     {
     }
 
-    /// <summary>Stops ticking and has the engine destroy the scene object; it is not pooled.</summary>
+    /// <summary>Ends the binding and has the engine destroy the scene object; it is not pooled.</summary>
     [Script]
     public virtual void Destroy()
     {
-        _binding++;
-        if (this is IUpdate update) UpdatableMgr.Inst.TryOff(update);
-        GameObject?.Destroy();
+        EndBinding();
+        if (GameObject is { Exists: true } instance) instance.Destroy();
     }
 
     /// <summary>Runs once the instance is back in the pool; overrides call this first, then release what they own.</summary>
     [Script]
     public virtual void OnRecycled()
     {
-        _binding++;
-        if (this is IUpdate update) UpdatableMgr.Inst.TryOff(update);
+        EndBinding();
         Recycled = true;
+    }
+
+    /// <summary>
+    /// The one teardown of a binding, for a recycle and a destruction alike: the loads begun under it
+    /// are cancelled, every child goes back to its pool, the holder leaves the tick list, then
+    /// <see cref="OnEnded"/>. Running it again does nothing.
+    /// </summary>
+    protected void EndBinding()
+    {
+        if (Children.Ended) return;
+        Children.End();
+        if (this is IUpdate update) UpdatableMgr.Inst.TryOff(update);
+        OnEnded();
+    }
+
+    /// <summary>
+    /// Ends the binding of a holder whose instance was destroyed from outside (with its parent or its
+    /// scene) without a recycle or a destroy: a load of its that finds the instance gone calls this,
+    /// so that its children go back and it leaves the tick list all the same.
+    /// </summary>
+    internal void EndIfGone()
+    {
+        if (GameObject is not { Exists: true }) EndBinding();
+    }
+
+    /// <summary>What a holder stops when its binding ends, recycled or destroyed: its effects, its tweens.</summary>
+    protected virtual void OnEnded()
+    {
     }
 
     /// <summary>Binds the template's named children to the holder's fields; each holder lists its own.</summary>
@@ -84,7 +126,11 @@ public abstract class AbstractGameObjectHolder
     {
     }
 
-    [Script] public virtual void SetActive(bool value) => Bound.SetActive(value);
+    [Script]
+    public virtual void SetActive(bool value)
+    {
+        if (!Ended) Bound.SetActive(value);
+    }
 
     /// <summary>
     /// The holder pattern's recycle: when the instance still exists it goes back to the pool under the
@@ -93,7 +139,10 @@ public abstract class AbstractGameObjectHolder
     /// </summary>
     protected virtual void RecycleHolder(bool removeFromParent)
     {
-        if (GameObject is { Exists: true } instance)
+        // The children go first, so that the pool puts back an instance that no child holds any more.
+        EndBinding();
+        // An instance that goes at the end of this frame, destroyed with a parent or by Destroy, is not pooled.
+        if (GameObject is { Exists: true, IsGoing: false } instance)
         {
             GameObjectPool.Instance.Add(_templatePath, instance, removeFromParent);
             GameObject = null;
@@ -121,28 +170,11 @@ public abstract class AbstractGameObjectHolder
         }
     }
 
-    /// <summary>Stays current while this holder keeps the instance it has now.</summary>
-    internal HolderLease Lease() => new(this, GameObjectInvalid ? -1 : _binding);
-
-    internal bool IsBindingCurrent(int binding) => binding == _binding && !GameObjectInvalid;
-
-    /// <summary>
-    /// Awaits a child holder made for this one. When this holder lapsed meanwhile the child is given
-    /// back to its pool at once and the result is none.
-    /// </summary>
-    internal static async Task<T?> CreateChild<T>(Task<T> creating, HolderLease lease) where T : AbstractGameObjectHolder
-    {
-        var child = await creating.ConfigureAwait(true);
-        if (lease.IsCurrent) return child;
-        child.RecycleAsChild(true);
-        return null;
-    }
+    /// <summary>Stays current while this holder keeps the binding it has now.</summary>
+    internal HolderLease Lease() => new(this, Ended ? new CancellationToken(canceled: true) : Children.Token);
 
     /// <summary>The recycle of this holder's own kind, for the holder that owns it as a child.</summary>
     internal void RecycleAsChild(bool removeFromParent) => RecycleHolder(removeFromParent);
-
-    /// <summary>Recycles <paramref name="child"/>, when there is one, with the recycle of its own kind.</summary>
-    protected static void RecycleChild(AbstractGameObjectHolder? child, bool removeFromParent) => child?.RecycleAsChild(removeFromParent);
 
     /// <summary>The component of kind <typeparamref name="T"/> on the child at <paramref name="path"/>, or none when it has no such component.</summary>
     /// <exception cref="InvalidOperationException">The template has no child at that path.</exception>
@@ -166,16 +198,26 @@ public abstract class AbstractGameObjectHolder
     [Script]
     public void SetLayer(string layerName = "Default", bool includeChildrens = true)
     {
-        if (GameObject is not { Exists: true } root) return;
+        if (GameObject is not { Exists: true } root || Ended) return;
         var layer = Layers.NameToLayer(layerName);
         if (layer < 0) return;
+        ForEachBreadthFirst(root.Transform, includeChildrens, layer, static (node, layer) => node.SceneObject.Layer = layer);
+    }
+
+    /// <summary>
+    /// Visits <paramref name="root"/>, then, unless <paramref name="includeChildren"/> is false, its
+    /// descendants level by level, each level in child order. It walks the one shared list it appends
+    /// to, so it allocates nothing; <paramref name="visit"/> must not start another walk.
+    /// </summary>
+    internal static void ForEachBreadthFirst<TState>(Transform root, bool includeChildren, TState state, Action<Transform, TState> visit)
+    {
         LayerList.Clear();
-        LayerList.Add(root.Transform);
+        LayerList.Add(root);
         for (var i = 0; i < LayerList.Count; i++)
         {
             var entry = LayerList[i];
-            entry.SceneObject.Layer = layer;
-            if (!includeChildrens) break;
+            visit(entry, state);
+            if (!includeChildren) break;
             for (var c = 0; c < entry.ChildCount; c++) LayerList.Add(entry.GetChild(c));
         }
 
@@ -186,14 +228,20 @@ public abstract class AbstractGameObjectHolder
     public string Name
     {
         get => Bound.Name;
-        set => Bound.Name = value;
+        set
+        {
+            if (!Ended) Bound.Name = value;
+        }
     }
 
     [Script]
     public bool Active
     {
         get => Bound.ActiveSelf;
-        set => Bound.SetActive(value);
+        set
+        {
+            if (!Ended) Bound.SetActive(value);
+        }
     }
 
     /// <summary>Setting it keeps the world placement.</summary>
@@ -201,7 +249,10 @@ public abstract class AbstractGameObjectHolder
     public Transform? Parent
     {
         get => Root.Parent;
-        set => Root.SetParent(value);
+        set
+        {
+            if (!Ended) Root.SetParent(value);
+        }
     }
 
     [Script] public bool ActiveInHierarchy => Bound.ActiveInHierarchy;
@@ -210,35 +261,50 @@ public abstract class AbstractGameObjectHolder
     public Vector3 LocalPosition
     {
         get => Root.LocalPosition;
-        set => Root.LocalPosition = value;
+        set
+        {
+            if (!Ended) Root.LocalPosition = value;
+        }
     }
 
     [Script]
     public Vector2 LocalPosition_V2
     {
         get => Flat(Root.LocalPosition);
-        set => Root.LocalPosition = new Vector3(value, 0);
+        set
+        {
+            if (!Ended) Root.LocalPosition = new Vector3(value, 0);
+        }
     }
 
     [Script]
     public Vector3 Position
     {
         get => Root.Position;
-        set => Root.Position = value;
+        set
+        {
+            if (!Ended) Root.Position = value;
+        }
     }
 
     [Script]
     public Vector2 Position_V2
     {
         get => Flat(Root.Position);
-        set => Root.Position = new Vector3(value, 0);
+        set
+        {
+            if (!Ended) Root.Position = new Vector3(value, 0);
+        }
     }
 
     [Script]
     public Vector3 LocalScale
     {
         get => Root.LocalScale;
-        set => Root.LocalScale = value;
+        set
+        {
+            if (!Ended) Root.LocalScale = value;
+        }
     }
 
     /// <summary>Writes a z scale of 0, not 1: the holders are flat.</summary>
@@ -246,7 +312,10 @@ public abstract class AbstractGameObjectHolder
     public Vector2 LocalScale_V2
     {
         get => Flat(Root.LocalScale);
-        set => Root.LocalScale = new Vector3(value, 0);
+        set
+        {
+            if (!Ended) Root.LocalScale = new Vector3(value, 0);
+        }
     }
 
     [Script] public Vector3 LossyScale => Root.LossyScale;
@@ -257,24 +326,34 @@ public abstract class AbstractGameObjectHolder
     public Vector3 LocalEulerAngles
     {
         get => Root.LocalEulerAngles;
-        set => Root.LocalEulerAngles = value;
+        set
+        {
+            if (!Ended) Root.LocalEulerAngles = value;
+        }
     }
 
     [Script]
     public Vector3 EulerAngles
     {
         get => Root.EulerAngles;
-        set => Root.EulerAngles = value;
+        set
+        {
+            if (!Ended) Root.EulerAngles = value;
+        }
     }
 
-    /// <summary>The bound scene object; a recycled holder has none.</summary>
-    protected SceneObject Bound => GameObject ?? throw Unbound();
+    /// <summary>The bound scene object, for reading; an ended holder has none to read.</summary>
+    protected SceneObject Bound => GameObject is { Exists: true } bound ? bound : throw Unbound();
 
-    /// <summary>The bound root transform; a recycled holder has none.</summary>
-    protected Transform Root => Transform ?? throw Unbound();
+    /// <summary>The bound root transform, for reading; an ended holder has none to read.</summary>
+    protected Transform Root => Transform is { Exists: true } root ? root : throw Unbound();
 
-    private NullReferenceException Unbound() =>
-        new($"{GetType().Name} has no scene object: it was recycled. Test GameObjectInvalid before using it.");
+    /// <inheritdoc cref="Root"/>
+    internal Transform BoundRoot => Root;
+
+    /// <summary>The error of a read that an ended holder cannot answer.</summary>
+    protected ObjectDisposedException Unbound() =>
+        new(GetType().Name, "The holder has no scene object any more: it was recycled or destroyed. Test GameObjectInvalid before using it.");
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -31,6 +31,9 @@ public class AssetIconHolder : AbstractGameObjectHolder
 
     [Script] public static Task<AssetIconHolder> Create() => CreateHolder<AssetIconHolder>();
 
+    /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
+    internal static Task<AssetIconHolder> Create(CancellationToken cancel) => CreateHolder<AssetIconHolder>(cancel);
+
     [Script] public virtual void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
     protected override void ParsePropertys()
@@ -39,32 +42,29 @@ public class AssetIconHolder : AbstractGameObjectHolder
         rectTransformOverlayIcons = FindRectTransform("public_RectTransform_OverlayIcons");
     }
 
-    /// <summary>
-    /// A pooled instance comes back with what its last holder drew: the icon is cleared and the overlay
-    /// images it finds are taken over, hidden, to be reused by the next redraw.
-    /// </summary>
+    /// <summary>A holder shows nothing until it is given an item.</summary>
     public override void Start()
     {
         _config = null;
-        _overlayIcons.Clear();
-        if (rectTransformOverlayIcons is { } parent)
-        {
-            for (var i = 0; i < parent.ChildCount; i++)
-            {
-                var child = parent.GetChild(i).SceneObject;
-                if (child.Name != OverlayObjectName || child.GetComponent<UiImage>() is not { } image) continue;
-                child.SetActive(false);
-                _overlayIcons.Add(image);
-            }
-        }
-
         Redraw();
+    }
+
+    /// <summary>
+    /// The overlay images are this holder's own, made for its items: they go with its binding, so
+    /// that the next owner of the instance finds the template's children and no others.
+    /// </summary>
+    protected override void OnEnded()
+    {
+        TrimOverlays(0);
+        imageIcon = null;
+        rectTransformOverlayIcons = null;
     }
 
     /// <summary>Shows the item of row <paramref name="id"/>; no row shows nothing, after the table's missing-row message.</summary>
     [Script]
     public void SetData(int id)
     {
+        if (Ended) return;
         _config = ConfigMgr.GameAssetConfig.Get(id, true);
         Redraw();
     }

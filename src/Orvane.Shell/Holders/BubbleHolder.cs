@@ -42,16 +42,24 @@ public class BubbleHolder : AbstractGameObjectHolder
         SetScale(0);
     }
 
+    /// <summary>The ended bubble hands out its text and arrow no more.</summary>
+    protected override void OnEnded()
+    {
+        textContent = null;
+        rectTransformArrow = null;
+    }
+
     /// <summary>Puts the bubble under <paramref name="parant"/> at <paramref name="position"/> with <paramref name="content"/>, at scale 0.</summary>
     [Script]
     public void Show(Transform parant, Vector2 position, string content)
     {
+        if (Ended) return;
         var root = Root;
         root.SetParent(parant, worldPositionStays: true);
         SetScale(0);
         var rect = (RectTransform)root;
         var layout = root.SceneObject.GetComponent<VerticalLayoutGroup>()
-            ?? throw new NullReferenceException($"The bubble '{GameObjectPath}' has no vertical layout group on its root.");
+            ?? throw new InvalidOperationException($"The bubble '{GameObjectPath}' has no vertical layout group on its root.");
         rect.AnchoredPosition = position;
         var text = textContent!;
         text.Text = content;
@@ -63,5 +71,9 @@ public class BubbleHolder : AbstractGameObjectHolder
         layout.Layout();
     }
 
-    [Script] public void SetScale(float value) => Root.LocalScale = new Vector3(value, value, 1);
+    [Script]
+    public void SetScale(float value)
+    {
+        if (!Ended) Root.LocalScale = new Vector3(value, value, 1);
+    }
 }

@@ -19,7 +19,7 @@ public class Character2Holder : AbstractGameObjectHolder
     // Reused by SetSortOrder, which calls nothing that comes back to it.
     private static readonly List<SkeletonRenderer> SortList = [];
 
-    private readonly CharacterSkeleton _skeleton = new("CharacterHolder2", "SkeletonAnimation", "SkeletonAnimation");
+    private readonly CharacterSkeleton _skeleton;
     private readonly TitleStack<CommonSFHolder2> _titles;
     private readonly CustomSpineSet<CommonSpine2Holder> _customSpines;
 
@@ -29,7 +29,9 @@ public class Character2Holder : AbstractGameObjectHolder
     public Character2Holder()
         : base(GameObjectPath)
     {
+        _skeleton = new CharacterSkeleton(this, "CharacterHolder2", "SkeletonAnimation", "SkeletonAnimation");
         _titles = new TitleStack<CommonSFHolder2>(
+            this,
             CommonSFHolder2.Create,
             static (title, id) => title.InitSF(id, 1, 0, 0, 0),
             static (title, scale, position) =>
@@ -38,6 +40,7 @@ public class Character2Holder : AbstractGameObjectHolder
                 title.Position = position;
             });
         _customSpines = new CustomSpineSet<CommonSpine2Holder>(
+            this,
             CommonSpine2Holder.Create,
             static (holder, fileID) => holder.InitSpine(fileID),
             static entry => entry.holder2,
@@ -53,11 +56,11 @@ public class Character2Holder : AbstractGameObjectHolder
 
     [Script] public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
-    /// <summary>A character whose instance is gone stays as it is: not even the flag changes.</summary>
+    /// <summary>A character whose instance is gone keeps its flag; what it owned still goes back.</summary>
     protected override void RecycleHolder(bool removeFromParent)
     {
-        if (GameObject is not { Exists: true }) return;
-        base.RecycleHolder(removeFromParent);
+        if (GameObject is { Exists: true }) base.RecycleHolder(removeFromParent);
+        else EndBinding();
     }
 
     [Script] public int FileId => _skeleton.Row?.Id ?? 0;
@@ -71,9 +74,15 @@ public class Character2Holder : AbstractGameObjectHolder
     /// <summary>Always empty: the world character is never hosted in the UI.</summary>
     [Script] public Graph? Graph => null;
 
-    [Script] public List<CommonSFHolder2?>? TitleHolders { get; private set; }
+    /// <summary>The title holders by row, row 0 first: a copy, as the character owns them; writing to it changes nothing.</summary>
+    [Script] public List<CommonSFHolder2?>? TitleHolders => _titles.Places;
 
-    [Script] public Dictionary<int, CustomSpineData> CustomSpineDataDict { get; set; } = [];
+    [Script]
+    public Dictionary<int, CustomSpineData> CustomSpineDataDict
+    {
+        get => _customSpines.Entries;
+        set => _customSpines.Entries = value;
+    }
 
     protected override void ParsePropertys()
     {
@@ -86,12 +95,9 @@ public class Character2Holder : AbstractGameObjectHolder
     [Script]
     public async Task<bool> InitSpine(int fileID)
     {
-        if (GameObject is not { Exists: true }) return false;
-        Recycled = false;
+        if (Ended) return false;
         if (!await _skeleton.InitSpine(SkeletonSetup.WorldCharacter, fileID, Lease()).ConfigureAwait(true)) return false;
-        // The titles of an earlier set-up would otherwise stay on the instance, owned by no one.
-        TitleStack<CommonSFHolder2>.RecycleAll(TitleHolders);
-        TitleHolders = [];
+        _titles.Restart();
         _skeleton.ForgetAni();
         return true;
     }
@@ -120,13 +126,17 @@ public class Character2Holder : AbstractGameObjectHolder
     {
     }
 
-    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+    [Script] public void SetVisible(bool v) => RootPlacement.SetVisible(this, v);
 
-    [Script] public void SetShadowActive(bool flag) => _spriteRendererShadow!.SceneObject.SetActive(flag);
+    [Script]
+    public void SetShadowActive(bool flag)
+    {
+        if (!Ended) _spriteRendererShadow!.SceneObject.SetActive(flag);
+    }
 
-    [Script] public void SetParent(Transform parent) => Root.SetParent(parent);
+    [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public SkeletonRenderer? GetSkeletonAnimation() => _skeletonAnimationShow;
+    [Script] public SkeletonRenderer? GetSkeletonAnimation() => Ended ? null : _skeletonAnimationShow;
 
     [Script]
     public void SetScale(float x, float y)
@@ -145,38 +155,35 @@ public class Character2Holder : AbstractGameObjectHolder
         return new Vector2(p.X, p.Y);
     }
 
-    [Script] public void SetPos(float x, float y) => Root.LocalPosition = new Vector3(x, y, 0);
-
-    [Script] public void SetPosByV2(Vector2 pos) => Root.LocalPosition = new Vector3(pos, 0);
+    [Script] public void SetPos(float x, float y) => SetPosByV2(new Vector2(x, y));
 
     [Script]
-    public Vector2 Get3DPos()
+    public void SetPosByV2(Vector2 pos)
     {
-        var p = Root.Position;
-        return new Vector2(p.X, p.Y);
+        if (!Ended) Root.LocalPosition = new Vector3(pos, 0);
     }
 
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(this);
+
     [Script]
-    public Task<bool> SetTitle(List<int>? ids, float scale = 200, float beginPosY = 380, float lineGap = 60, bool clearInvalid = true)
-    {
-        TitleHolders ??= [];
-        return _titles.SetTitle(TitleHolders, ids, Root, Lease(), scale, beginPosY, lineGap, clearInvalid);
-    }
+    public Task<bool> SetTitle(List<int>? ids, float scale = 200, float beginPosY = 380, float lineGap = 60, bool clearInvalid = true) =>
+        _titles.SetTitle(ids, scale, beginPosY, lineGap, clearInvalid);
 
     [Script]
     public Task<bool> AddCustomSpine(int type, int fileID, Vector2 pos, float scale = 1, int siblingIndex = -1) =>
-        _customSpines.Add(CustomSpineDataDict, type, fileID, pos, scale, siblingIndex, Root, Lease());
+        _customSpines.Add(type, fileID, pos, scale, siblingIndex);
 
     [Script]
     public void SetCustomSpineTransform(int type, Vector2 pos, float scale = 1, int siblingIndex = -1) =>
-        _customSpines.SetTransform(CustomSpineDataDict, type, pos, scale, siblingIndex, Root);
+        _customSpines.SetTransform(type, pos, scale, siblingIndex);
 
-    [Script] public void RemoveCustomSpine(int type) => CustomSpineSet<CommonSpine2Holder>.Remove(CustomSpineDataDict, type);
+    [Script] public void RemoveCustomSpine(int type) => _customSpines.Remove(type);
 
-    [Script] public void ClearCustomSpines() => CustomSpineSet<CommonSpine2Holder>.ClearAll(CustomSpineDataDict);
+    [Script] public void ClearCustomSpines() => _customSpines.ClearAll();
 
     [Script]
-    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => _skeleton.ChangeSlotTask(aniClipID);
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) =>
+        _skeleton.ChangeSlotTask(aniClipID);
 
     [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
 
@@ -187,6 +194,7 @@ public class Character2Holder : AbstractGameObjectHolder
     [Script]
     public void SetSortOrder(int layerId, int orderStart)
     {
+        if (Ended) return;
         var layer = SortingLayers.NameOf(layerId);
         Bound.GetComponentsInChildren(SortList);
         for (var i = 0; i < SortList.Count; i++)
@@ -206,8 +214,12 @@ public class Character2Holder : AbstractGameObjectHolder
     {
         base.OnRecycled();
         _skeleton.Release();
-        TitleStack<CommonSFHolder2>.RecycleAll(TitleHolders);
-        TitleHolders = null;
-        ClearCustomSpines();
+    }
+
+    /// <summary>The titles and the custom skeletons went back with the binding's children; their places are forgotten.</summary>
+    protected override void OnEnded()
+    {
+        _titles.Release();
+        _customSpines.ClearAll();
     }
 }

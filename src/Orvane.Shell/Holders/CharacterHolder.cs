@@ -21,11 +21,10 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     [Script] public const string MaterialPropertySourceName = SpineMgr.CanvasGroupProperty;
 
-    private readonly CharacterSkeleton _skeleton = new("CharacterHolder", "SkeletonGraphic", "SkeletonGraphicShow");
+    private readonly CharacterSkeleton _skeleton;
     private readonly TitleStack<CommonSFHolder> _titles;
     private readonly CustomSpineSet<CommonSpineHolder> _customSpines;
-
-    private SpineFileConfigItem? _effSpineFileConfig;
+    private readonly EffectChild _effect;
     private bool _hitShaking;
     private float _hitShakeTime;
     private bool _hitShakeIsLeft;
@@ -44,7 +43,9 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     public CharacterHolder()
         : base(GameObjectPath)
     {
+        _skeleton = new CharacterSkeleton(this, "CharacterHolder", "SkeletonGraphic", "SkeletonGraphicShow");
         _titles = new TitleStack<CommonSFHolder>(
+            this,
             CommonSFHolder.Create,
             static (title, id) => title.InitSF(id, 1, 0, 0),
             static (title, scale, position) =>
@@ -53,6 +54,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
                 title.Position = position;
             });
         _customSpines = new CustomSpineSet<CommonSpineHolder>(
+            this,
             CommonSpineHolder.Create,
             static (holder, fileID) => holder.InitSpine(fileID),
             static entry => entry.holder,
@@ -63,6 +65,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
                 rect.AnchoredPosition = pos;
                 return true;
             });
+        _effect = new EffectChild(this);
     }
 
     [Script] public static Task<CharacterHolder> Create() => CreateHolder<CharacterHolder>();
@@ -71,7 +74,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     [Script] public int FileId => _skeleton.Row?.Id ?? 0;
 
-    [Script] public int EffFileId => _effSpineFileConfig?.Id ?? 0;
+    [Script] public int EffFileId => _effect.Row?.Id ?? 0;
 
     [Script] public string? Skin => _skeleton.Skin;
 
@@ -85,11 +88,17 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     /// <summary>The last scale given by <see cref="SetScale"/>.</summary>
     [Script] public Vector3 ScaleValue { get; private set; } = Vector3.One;
 
-    [Script] public List<CommonSFHolder?>? TitleHolders { get; private set; }
+    /// <summary>The title holders by row, row 0 first: a copy, as the character owns them; writing to it changes nothing.</summary>
+    [Script] public List<CommonSFHolder?>? TitleHolders => _titles.Places;
 
-    [Script] public CommonSpineHolder? EffSpineHolder { get; private set; }
+    [Script] public CommonSpineHolder? EffSpineHolder => _effect.Holder;
 
-    [Script] public Dictionary<int, CustomSpineData> CustomSpineDataDict { get; set; } = [];
+    [Script]
+    public Dictionary<int, CustomSpineData> CustomSpineDataDict
+    {
+        get => _customSpines.Entries;
+        set => _customSpines.Entries = value;
+    }
 
     private RectTransform RootRect => (RectTransform)Root;
 
@@ -111,14 +120,11 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public async Task<bool> InitSpine(int fileID, Graph? graph = null)
     {
-        if (GameObject is not { Exists: true }) return false;
-        Recycled = false;
+        if (Ended) return false;
         if (graph is not null) HostIn(graph);
         if (!await _skeleton.InitSpine(SkeletonSetup.ScreenCharacter, fileID, Lease()).ConfigureAwait(true)) return false;
         if (_skeleton.Row!.AutoPlay) PlayAni((int)SpineAniType.Default, 1, true, false);
-        // The titles of an earlier set-up would otherwise stay on the instance, owned by no one.
-        TitleStack<CommonSFHolder>.RecycleAll(TitleHolders);
-        TitleHolders = [];
+        _titles.Restart();
         _skeleton.ForgetAni();
         return true;
     }
@@ -128,10 +134,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     /// place of any earlier one. False when there is no row, when its skeleton does not load, or when
     /// this holder lapsed meanwhile.
     /// </summary>
-    [Script]
-    public Task<bool> InitEffSpine(int fileID) =>
-        CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row,
-            () => EffSpineHolder, child => EffSpineHolder = child, () => Root);
+    [Script] public Task<bool> InitEffSpine(int fileID) => _effect.Init(fileID);
 
     [Script] public bool SkeletonValid() => _skeleton.Valid(Recycled);
 
@@ -153,13 +156,17 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     [Script] public void SetFreeze(bool v) => _skeleton.SetFreeze(v);
 
-    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+    [Script] public void SetVisible(bool v) => RootPlacement.SetVisible(this, v);
 
-    [Script] public void SetShadowActive(bool flag) => _imageShadow!.SceneObject.SetActive(flag);
+    [Script]
+    public void SetShadowActive(bool flag)
+    {
+        if (!Ended) _imageShadow!.SceneObject.SetActive(flag);
+    }
 
-    [Script] public void SetParent(Transform parent) => Root.SetParent(parent);
+    [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public SkeletonGraphic? GetSkeletonGraphic() => _skeletonGraphicShow;
+    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Ended ? null : _skeletonGraphicShow;
 
     [Script]
     public void SetScale(float x, float y)
@@ -172,23 +179,19 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
         ScaleValue = scale;
     }
 
-    [Script] public Vector2 GetPos() => RootRect.AnchoredPosition;
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(this);
 
-    [Script] public void SetPos(float x, float y) => RootRect.AnchoredPosition = new Vector2(x, y);
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(this, new Vector2(x, y));
 
-    [Script] public void SetPosByV2(Vector2 pos) => RootRect.AnchoredPosition = pos;
+    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(this, pos);
 
-    [Script]
-    public Vector2 Get3DPos()
-    {
-        var p = Root.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(this);
 
     /// <summary>Shows the nickname above the character; an empty one hides it and changes nothing else.</summary>
     [Script]
     public void SetNickname(string nickname, float fontSize = 25, float yPos = 180, float scale = 1)
     {
+        if (Ended) return;
         var text = textNickname!;
         text.SceneObject.SetActive(!string.IsNullOrEmpty(nickname));
         if (string.IsNullOrEmpty(nickname)) return;
@@ -201,28 +204,26 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     /// <summary>Stacks the titles <paramref name="ids"/> above the head, the last one lowest; see <see cref="TitleStack{T}"/>.</summary>
     [Script]
-    public Task<bool> SetTitle(List<int>? ids, float scale = 200, float beginPosY = 380, float lineGap = 60, bool clearInvalid = true)
-    {
-        TitleHolders ??= [];
-        return _titles.SetTitle(TitleHolders, ids, Root, Lease(), scale, beginPosY, lineGap, clearInvalid);
-    }
+    public Task<bool> SetTitle(List<int>? ids, float scale = 200, float beginPosY = 380, float lineGap = 60, bool clearInvalid = true) =>
+        _titles.SetTitle(ids, scale, beginPosY, lineGap, clearInvalid);
 
     [Script]
     public Task<bool> AddCustomSpine(int type, int fileID, Vector2 pos, float scale = 1, int siblingIndex = -1) =>
-        _customSpines.Add(CustomSpineDataDict, type, fileID, pos, scale, siblingIndex, Root, Lease());
+        _customSpines.Add(type, fileID, pos, scale, siblingIndex);
 
     [Script]
     public void SetCustomSpineTransform(int type, Vector2 pos, float scale = 1, int siblingIndex = -1) =>
-        _customSpines.SetTransform(CustomSpineDataDict, type, pos, scale, siblingIndex, Root);
+        _customSpines.SetTransform(type, pos, scale, siblingIndex);
 
-    [Script] public void RemoveCustomSpine(int type) => CustomSpineSet<CommonSpineHolder>.Remove(CustomSpineDataDict, type);
+    [Script] public void RemoveCustomSpine(int type) => _customSpines.Remove(type);
 
-    [Script] public void ClearCustomSpines() => CustomSpineSet<CommonSpineHolder>.ClearAll(CustomSpineDataDict);
+    [Script] public void ClearCustomSpines() => _customSpines.ClearAll();
 
     /// <summary>Starts a horizontal shake along the hit-shake curve, from where the character stands now.</summary>
     [Script]
     public void DoHitShake(bool isleft, float timeScale = 1, float disScale = 1)
     {
+        if (Ended) return;
         if (_hitShaking) StopHitShake();
         _hitShakeOriginPosition = RootRect.AnchoredPosition;
         _hitShakeIsLeft = isleft;
@@ -247,7 +248,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void StopHitShake()
     {
-        if (_hitShaking) RootRect.AnchoredPosition = _hitShakeOriginPosition;
+        if (_hitShaking && !Ended) RootRect.AnchoredPosition = _hitShakeOriginPosition;
         _hitShaking = false;
         UpdatableMgr.Inst.TryOff(this);
     }
@@ -255,7 +256,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void Update(float deltaTime)
     {
-        if (GameObjectInvalid)
+        if (Ended)
         {
             UpdatableMgr.Inst.TryOff(this);
             return;
@@ -270,32 +271,29 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
 
     /// <summary>Dresses the character in outfit <paramref name="aniClipID"/>; it completes before it returns.</summary>
     [Script]
-    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) => _skeleton.ChangeSlotTask(aniClipID);
+    public Task<bool> ChangeSlot(int aniClipID, ChangeSlotCancelToken? cancelToken) =>
+        _skeleton.ChangeSlotTask(aniClipID);
 
     [Script] public void RestoreSourceSlot(int part = 0) => _skeleton.RestoreSourceSlot(part);
 
-    /// <summary>Releases the titles, the effect skeleton and the custom skeletons, and leaves the pooled instance bare.</summary>
+    /// <summary>The pooled instance shows no skeleton to its next owner; the pool puts back the rest.</summary>
     [Script]
     public override void OnRecycled()
     {
         base.OnRecycled();
-        _hitShaking = false;
         _skeleton.Release();
-        TitleStack<CommonSFHolder>.RecycleAll(TitleHolders);
-        TitleHolders = null;
-        _effSpineFileConfig = null;
-        EffSpineHolder?.Recycle(true);
-        EffSpineHolder = null;
-        ClearCustomSpines();
-        ClearNickname();
     }
 
-    // The next owner of the pooled instance must not see this one's name.
-    private void ClearNickname()
+    /// <summary>The titles, the effect skeleton and the custom skeletons went back with the binding's children; their places are forgotten.</summary>
+    protected override void OnEnded()
     {
-        if (textNickname is not { Exists: true } text) return;
-        text.Text = "";
-        text.SceneObject.SetActive(false);
+        _hitShaking = false;
+        _titles.Release();
+        _effect.Release();
+        _customSpines.ClearAll();
+        rectTransformBottomEffectContainer = null;
+        rectTransformTopEffectContainer = null;
+        textNickname = null;
     }
 
     private void HostIn(Graph graph)

@@ -8,9 +8,10 @@ namespace Orvane.Shell.Holders;
 /// <summary>
 /// What the screen and the world character holders share about their skeleton: the row it was set up
 /// from, skin, facing, the last animation kind, playing, and dress-up with its records. The holder
-/// names its renderer and the words its messages use; everything else is written here once.
+/// names its renderer and the words its messages use; everything else is written here once. Once the
+/// holder has ended, the members that write do nothing.
 /// </summary>
-internal sealed class CharacterSkeleton(string holderName, string rendererName, string restoreRendererName)
+internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string holderName, string rendererName, string restoreRendererName)
 {
     private ISkeletonComponent? _renderer;
     private int _currentAni;
@@ -39,13 +40,13 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
 
     /// <summary>A row is set and the renderer shows a skeleton with its state and data.</summary>
     public bool Valid(bool recycled) =>
-        !recycled && Row is not null && Player is { State: not null, DataAsset: { } asset } && TryData(asset);
+        !recycled && !owner.Ended && Row is not null && Player is { State: not null, DataAsset: { } asset } && TryData(asset);
 
     /// <summary>Looks the row up and sets the renderer up as <paramref name="setup"/> says; the row is kept even when loading fails.</summary>
     public Task<bool> InitSpine(SkeletonSetup setup, int fileID, HolderLease lease)
     {
         Row = SpineMgr.Row(fileID, setup);
-        return SpineMgr.Instance.InitSpine(setup, Row, _renderer!, lease);
+        return SpineMgr.Instance.InitSpine(setup, Row, _renderer!, lease, () => Row);
     }
 
     /// <summary>The row is dropped with the recycle, and the pooled instance shows no skeleton to its next owner.</summary>
@@ -60,21 +61,27 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
 
     public void ResetAni()
     {
-        if (Player is { } player) SkeletalPlayback.Reset(player, ref _currentAni);
+        if (!owner.Ended && Player is { } player) SkeletalPlayback.Reset(player, ref _currentAni);
     }
 
     /// <summary>Right after set-up, so that the default animation can be asked for again without force.</summary>
     public void ForgetAni() => _currentAni = 0;
 
-    public void SetTimeScale(float timeScale) => _renderer!.Player.TimeScale = timeScale;
+    public void SetTimeScale(float timeScale)
+    {
+        if (!owner.Ended) _renderer!.Player.TimeScale = timeScale;
+    }
 
     public float Duration(int ani) => SkeletalPlayback.Duration(_renderer!.Player, Row!, ani);
 
-    public void SetFreeze(bool value) => _renderer!.Player.Freeze = value;
+    public void SetFreeze(bool value)
+    {
+        if (!owner.Ended) _renderer!.Player.Freeze = value;
+    }
 
     public void SetSkin(string skin)
     {
-        if (Player?.Skeleton is not { } skeleton) return;
+        if (owner.Ended || Player?.Skeleton is not { } skeleton) return;
         if (skeleton.Data.FindSkin(skin) is null)
         {
             Log.LogError(Format("Spine 找不到 Skin。fileID = {0}, skin = {1}", Row?.Id, skin));
@@ -91,20 +98,22 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
     /// </summary>
     public void SetDirection(bool isLeft)
     {
+        if (owner.Ended) return;
         IsLeft = isLeft;
-        var row = Row ?? throw new NullReferenceException("SetDirection needs the row of a set-up skeleton.");
+        var row = Row ?? throw new InvalidOperationException("SetDirection needs the row of a set-up skeleton.");
         if (_renderer!.Player.Skeleton is { } skeleton) skeleton.ScaleX = isLeft == row.InitDirection ? 1 : -1;
     }
 
     /// <summary>
     /// Copies into this skeleton's slots the attachments that the outfit <paramref name="aniClipID"/>
     /// names from its donor skeleton's default skin. False when the outfit's lists differ in length or a
-    /// slot is missing; a part the donor lacks is skipped with a warning.
+    /// slot is missing; a part the donor lacks is skipped with a warning. A missing outfit, part or
+    /// donor row, or a donor without its default skin, is an error.
     /// </summary>
     public bool ChangeSlot(int aniClipID)
     {
         var clip = ConfigMgr.SpineClipConfig.Get(aniClipID, true)
-            ?? throw new NullReferenceException($"There is no outfit {aniClipID} in SpineClipConfig.");
+            ?? throw new InvalidOperationException($"There is no outfit {aniClipID} in SpineClipConfig.");
         var parts = clip.PartType ?? [];
         var names = clip.ResName ?? [];
         if (parts.Count != names.Count)
@@ -117,7 +126,7 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
         {
             var part = (SpineBoneType)parts[i];
             if (part == SpineBoneType.None) continue;
-            var slotName = ConfigMgr.SpineBoneConfig.Get(part, true)?.Name ?? "";
+            var slotName = SlotName(part);
             if (!RendererExists) throw new InvalidOperationException(rendererName + " 已被销毁，请检查代码逻辑！");
             var player = _renderer!.Player;
             var slot = player.Skeleton?.FindSlot(slotName);
@@ -148,6 +157,7 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
     /// <summary>The dress-up as the awaitable the scripts get: done before it returns, and an error it raises fails the task.</summary>
     public Task<bool> ChangeSlotTask(int aniClipID)
     {
+        if (owner.Ended) return Task.FromResult(false);
         try
         {
             return Task.FromResult(ChangeSlot(aniClipID));
@@ -161,26 +171,31 @@ internal sealed class CharacterSkeleton(string holderName, string rendererName, 
     /// <summary>Gives every dressed part, or the one <paramref name="part"/>, back the attachment it had before its first dress-up.</summary>
     public void RestoreSourceSlot(int part)
     {
-        if (SourceAttachments is null) return;
+        if (SourceAttachments is null || owner.Ended) return;
         if (!RendererExists) throw new InvalidOperationException(restoreRendererName + " 已被销毁，请检查代码逻辑！");
         foreach (var (recorded, attachment) in SourceAttachments)
         {
             if (part != 0 && (int)recorded != part) continue;
-            var slotName = ConfigMgr.SpineBoneConfig.Get(recorded, true)?.Name;
-            if (slotName is not null && _renderer!.Player.Skeleton?.FindSlot(slotName) is { } slot) slot.Attachment = attachment;
+            if (_renderer!.Player.Skeleton?.FindSlot(SlotName(recorded)) is { } slot) slot.Attachment = attachment;
         }
     }
 
     private static RegionAttachment? DonorAttachment(SpineClipConfigItem clip, string name, out string path)
     {
         var donorRow = ConfigMgr.SpineFileConfig.Get(clip.File, true)
-            ?? throw new NullReferenceException($"Outfit {clip.Id} names the skeleton {clip.File}, which SpineFileConfig lacks.");
+            ?? throw new InvalidOperationException($"Outfit {clip.Id} names the skeleton {clip.File}, which SpineFileConfig lacks.");
         path = SpineMgr.DataPath(donorRow);
         var asset = AssetMgr.Inst.LoadAssetSync<SkeletonDataAsset>(path)
             ?? throw new InvalidOperationException($"The skeleton {path} of outfit {clip.Id} did not load.");
-        var data = TryData(asset) ? asset.GetSkeletonData() : null;
-        return data?.FindSkin(donorRow.DftSkin)?.FindByName(name);
+        var skin = (TryData(asset) ? asset.GetSkeletonData() : null)?.FindSkin(donorRow.DftSkin)
+            ?? throw new InvalidOperationException($"The skeleton {path} of outfit {clip.Id} has no skin '{donorRow.DftSkin}'.");
+        return skin.FindByName(name);
     }
+
+    /// <summary>The slot that <paramref name="part"/> dresses; a part without a row is an error in the outfit, after the table's message.</summary>
+    private static string SlotName(SpineBoneType part) =>
+        ConfigMgr.SpineBoneConfig.Get(part, true)?.Name
+        ?? throw new InvalidOperationException($"The part {(int)part} has no row in SpineBoneConfig.");
 
     /// <summary>Whether the asset yields its data, asked quietly.</summary>
     private static bool TryData(SkeletonDataAsset asset)

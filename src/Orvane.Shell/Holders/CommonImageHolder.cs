@@ -1,10 +1,10 @@
 using System.Numerics;
-using GameConfig;
 using GameMap;
 using LevelEditor.Setting;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 using Orvane.Scripting;
+using Orvane.Shell.Holders;
 using Transform = Orvane.Engine.Scenes.Transform;
 
 /// <summary>
@@ -16,24 +16,19 @@ public sealed class CommonImageHolder : FadingHolder
 {
     [Script] public const string GameObjectPath = "Prefabs/A_Common/CommonImage.prefab";
 
-    private SpineFileConfigItem? _effSpineFileConfig;
-
-    // The image's pivot as the instance came to this holder: the template's, since every holder before gave it back.
-    private Vector2 _foundPivot = new(0.5f, 0.5f);
+    private readonly EffectChild _effect;
 
     /// <summary>Child "public_Image_image": the image shown.</summary>
     [Script] public UiImage? imageImage;
 
-    public CommonImageHolder() : base(GameObjectPath)
-    {
-    }
+    public CommonImageHolder() : base(GameObjectPath) => _effect = new EffectChild(this);
 
     /// <summary>The last direction given to <see cref="SetDirection"/>.</summary>
     [Script] public bool IsLeft { get; private set; }
 
-    [Script] public CommonSpineHolder? EffSpineHolder { get; private set; }
+    [Script] public CommonSpineHolder? EffSpineHolder => _effect.Holder;
 
-    [Script] public int EffFileId => _effSpineFileConfig?.Id ?? 0;
+    [Script] public int EffFileId => _effect.Row?.Id ?? 0;
 
     protected override float FadeAlpha
     {
@@ -43,7 +38,7 @@ public sealed class CommonImageHolder : FadingHolder
 
     protected override Transform GrowingTransform => Image.Transform;
 
-    private UiImage Image => imageImage ?? throw new NullReferenceException($"{GameObjectPath} has no image under \"public_Image_image\".");
+    private UiImage Image => imageImage ?? throw (Ended ? Unbound() : new InvalidOperationException($"{GameObjectPath} has no image under \"public_Image_image\"."));
 
     [Script] public static Task<CommonImageHolder> Create() => CreateHolder<CommonImageHolder>();
 
@@ -67,6 +62,7 @@ public sealed class CommonImageHolder : FadingHolder
     [Script]
     public bool InitCfg(int cfgId)
     {
+        if (Ended) return false;
         if (!MapMgr.Inst.CellResCache.TryGetValue(cfgId, out var sprite))
         {
             Log.LogError("CommonImageHolder.InitCfg 找不到精灵！" + cfgId.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -81,6 +77,7 @@ public sealed class CommonImageHolder : FadingHolder
     [Script]
     public void SetSprite(Sprite sp)
     {
+        if (Ended) return;
         var image = Image;
         image.Sprite = sp;
         image.SetNativeSize();
@@ -93,10 +90,11 @@ public sealed class CommonImageHolder : FadingHolder
     /// of <paramref name="type"/>: its pivot and scale, the x scale negated when facing left, as the
     /// map mirrors a content. Without such a cell or offset the pivot is the centre and the scale 1.
     /// </summary>
-    /// <exception cref="NullReferenceException">The cell has no offsets at all.</exception>
+    /// <exception cref="InvalidOperationException">The cell has no offsets at all.</exception>
     [Script]
     public void SetOffsetByCellIndexAndType(int cellIndex, int type)
     {
+        if (Ended) return;
         var offset = OffsetOf(cellIndex, type) ?? new CellOffset();
         var image = (RectTransform)Image.Transform;
         image.Pivot = offset.Offset;
@@ -106,7 +104,7 @@ public sealed class CommonImageHolder : FadingHolder
     private static CellOffset? OffsetOf(int cellIndex, int type)
     {
         if (cellIndex < 0 || MapMgr.Inst.CurrentMapConfig?.CellList is not { } cells || cellIndex >= cells.Count || cells[cellIndex] is not { } cell) return null;
-        var offsets = cell.ContentOffset ?? throw new NullReferenceException($"Cell {cellIndex} of the current map has no content offsets.");
+        var offsets = cell.ContentOffset ?? throw new InvalidOperationException($"Cell {cellIndex} of the current map has no content offsets.");
         return offsets.GetValueOrDefault(type);
     }
 
@@ -114,6 +112,7 @@ public sealed class CommonImageHolder : FadingHolder
     [Script]
     public void SetDirection(bool isLeft)
     {
+        if (Ended) return;
         IsLeft = isLeft;
         RootPlacement.Face(Image.Transform, isLeft);
     }
@@ -122,62 +121,52 @@ public sealed class CommonImageHolder : FadingHolder
     [Script]
     public void SetScale(float x, float y)
     {
+        if (Ended) return;
         TargetScale = new Vector2(x, y);
         Root.LocalScale = Vector3.One;
         Image.Transform.LocalScale = new Vector3(x, y, 1);
     }
 
-    [Script] public void SetSize(float w, float h) => ((RectTransform)Image.Transform).SetSize(new Vector2(w, h));
+    [Script]
+    public void SetSize(float w, float h)
+    {
+        if (!Ended) ((RectTransform)Image.Transform).SetSize(new Vector2(w, h));
+    }
 
     [Script] public float GetAlpha() => Image.Color.A;
 
-    [Script] public void SetAlpha(float a) => Image.Color = Image.Color.WithAlpha(Math.Clamp(a, 0, 1));
-
-    /// <summary>Makes the effect skeleton of row <paramref name="fileID"/> and puts it under this holder.</summary>
     [Script]
-    public Task<bool> InitEffSpine(int fileID) =>
-        CommonSpineHolder.InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, () => EffSpineHolder, child => EffSpineHolder = child, () => Root);
-
-    [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
-
-    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(Root, new Vector2(x, y));
-
-    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(Root, pos);
-
-    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(Root);
-
-    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
-
-    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
-
-    [Script] public void SetParent(Transform? parent) => RootPlacement.SetParent(Root, parent);
-
-    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
-
-    [Script] public UiImage? GetImage() => imageImage;
-
-    public override void Start()
+    public void SetAlpha(float a)
     {
-        base.Start();
-        if (imageImage?.Transform is RectTransform image) _foundPivot = image.Pivot;
+        if (!Ended) Image.Color = Image.Color.WithAlpha(Math.Clamp(a, 0, 1));
     }
 
-    /// <summary>
-    /// Gives back the effect skeleton and leaves the pooled image as the template has it: no sprite,
-    /// opaque, unmirrored, on its own pivot (a cell's pivot would shift the next owner's image).
-    /// </summary>
-    public override void OnRecycled()
+    /// <summary>Makes the effect skeleton of row <paramref name="fileID"/> and puts it under this holder, in place of any earlier one.</summary>
+    [Script] public Task<bool> InitEffSpine(int fileID) => _effect.Init(fileID);
+
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(this);
+
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(this, new Vector2(x, y));
+
+    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(this, pos);
+
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(this);
+
+    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(this, new Vector3(x, y, z));
+
+    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(this, euler);
+
+    [Script] public void SetParent(Transform? parent) => RootPlacement.SetParent(this, parent);
+
+    [Script] public void SetVisible(bool v) => RootPlacement.SetVisible(this, v);
+
+    [Script] public UiImage? GetImage() => Ended ? null : imageImage;
+
+    /// <summary>The effect skeleton went back with the binding's children; its place and row are forgotten.</summary>
+    protected override void OnEnded()
     {
-        base.OnRecycled();
-        _effSpineFileConfig = null;
-        RecycleChild(EffSpineHolder, removeFromParent: true);
-        EffSpineHolder = null;
-        if (imageImage is { Exists: true } image)
-        {
-            image.Sprite = null;
-            image.Color = Color.White;
-            image.Transform.LocalScale = Vector3.One;
-            if (image.Transform is RectTransform rect) rect.Pivot = _foundPivot;
-        }
+        base.OnEnded();
+        _effect.Release();
+        imageImage = null;
     }
 }

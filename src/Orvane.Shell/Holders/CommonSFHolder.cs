@@ -19,7 +19,7 @@ public sealed class CommonSFHolder : FrameHolder
 
     [Script] public static string ANIMATION_CLIP_NAME { get; } = PlaceholderClip;
 
-    [Script] public UiImage? Image => _image;
+    [Script] public UiImage? Image => Ended ? null : _image;
 
     protected override string ClipFolder => "SF/Anim/";
 
@@ -36,6 +36,9 @@ public sealed class CommonSFHolder : FrameHolder
 
     [Script] public static Task<CommonSFHolder> Create() => CreateHolder<CommonSFHolder>();
 
+    /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
+    internal static Task<CommonSFHolder> Create(CancellationToken cancel) => CreateHolder<CommonSFHolder>(cancel);
+
     [Script] public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
     /// <summary>
@@ -51,16 +54,11 @@ public sealed class CommonSFHolder : FrameHolder
     protected override void OnClipStarted(SFAniFileConfigItem row)
     {
         var offset = row.Offset;
-        GetAnimator()!.Transform.LocalPosition = new(offset is { Count: > 0 } ? offset[0] : 0, offset is { Count: > 1 } ? offset[1] : 0, 0);
+        _animatorAnimator!.Transform.LocalPosition = new(offset is { Count: > 0 } ? offset[0] : 0, offset is { Count: > 1 } ? offset[1] : 0, 0);
     }
 
     protected override void OnPlaying() => Updatable.UpdatableMgr.Inst.TryOn(this);
 
     // The clip changes sprites, and each frame shows at its own size.
     protected override void OnTick() => _image?.SetNativeSize();
-
-    protected override void ClearSprite()
-    {
-        if (_image is { Exists: true } image) image.Sprite = null;
-    }
 }

@@ -15,16 +15,13 @@ public sealed class CommonSFHolder2 : FrameHolder
     private SpriteRenderer? _spriteRenderer;
     private SpriteMaskInteraction _maskInteraction;
 
-    // The renderer's sorting as the instance came to this holder, given back when it is recycled.
-    private (string Layer, int Order) _foundSorting = (SortingLayers.Default, 0);
-
     public CommonSFHolder2() : base(GameObjectPath)
     {
     }
 
     [Script] public static string ANIMATION_CLIP_NAME { get; } = PlaceholderClip;
 
-    [Script] public SpriteRenderer? SpriteRenderer => _spriteRenderer;
+    [Script] public SpriteRenderer? SpriteRenderer => Ended ? null : _spriteRenderer;
 
     protected override string ClipFolder => "SF/Anim2/";
 
@@ -38,6 +35,9 @@ public sealed class CommonSFHolder2 : FrameHolder
     }
 
     [Script] public static Task<CommonSFHolder2> Create() => CreateHolder<CommonSFHolder2>();
+
+    /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
+    internal static Task<CommonSFHolder2> Create(CancellationToken cancel) => CreateHolder<CommonSFHolder2>(cancel);
 
     [Script] public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
@@ -64,6 +64,7 @@ public sealed class CommonSFHolder2 : FrameHolder
     [Script]
     public async Task<bool> SetPivot(float x, float y)
     {
+        if (Ended) return false;
         var lease = Lease();
         await Wait.EndOfFrame();
         if (!lease.IsCurrent) return false;
@@ -86,24 +87,9 @@ public sealed class CommonSFHolder2 : FrameHolder
     [Script]
     public void SetSortOrder(int layerId, int orderStart)
     {
-        if (Recycled || SFAniFileConfig is null || _spriteRenderer is not { Exists: true } renderer) return;
+        if (Ended || SFAniFileConfig is null || _spriteRenderer is not { Exists: true } renderer) return;
         renderer.SortingLayerName = SortingLayers.NameOf(layerId);
         renderer.SortingOrder = orderStart;
-    }
-
-    public override void Start()
-    {
-        base.Start();
-        if (GetAnimator()?.GetComponent<SpriteRenderer>() is { } renderer) _foundSorting = (renderer.SortingLayerName, renderer.SortingOrder);
-    }
-
-    /// <summary>Also the sorting that <see cref="SetSortOrder"/> gave, so that the next owner draws where the template does.</summary>
-    public override void OnRecycled()
-    {
-        base.OnRecycled();
-        if (GetAnimator()?.GetComponent<SpriteRenderer>() is not { Exists: true } renderer) return;
-        renderer.SortingLayerName = _foundSorting.Layer;
-        renderer.SortingOrder = _foundSorting.Order;
     }
 
     protected override void TakeDrawing(SceneObject animatorObject) => _spriteRenderer = animatorObject.GetComponent<SpriteRenderer>();
@@ -111,10 +97,5 @@ public sealed class CommonSFHolder2 : FrameHolder
     protected override void OnRow()
     {
         if (_spriteRenderer is not null) _spriteRenderer.MaskInteraction = _maskInteraction;
-    }
-
-    protected override void ClearSprite()
-    {
-        if (_spriteRenderer is { Exists: true } renderer) renderer.Sprite = null;
     }
 }

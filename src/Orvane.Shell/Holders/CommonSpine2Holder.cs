@@ -33,7 +33,10 @@ public sealed class CommonSpine2Holder : EffectSkeletonHolder
 
     [Script] public static Task<CommonSpine2Holder> Create() => CreateHolder<CommonSpine2Holder>();
 
-    [Script] public SkeletonRenderer? GetSkeletonGraphic() => _skeletonAnimationShow;
+    /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
+    internal static Task<CommonSpine2Holder> Create(CancellationToken cancel) => CreateHolder<CommonSpine2Holder>(cancel);
+
+    [Script] public SkeletonRenderer? GetSkeletonGraphic() => Ended ? null : _skeletonAnimationShow;
 
     /// <summary>Kept for scripts that call it; it changes nothing.</summary>
     [Script]

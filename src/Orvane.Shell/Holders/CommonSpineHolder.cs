@@ -2,7 +2,7 @@ using GameConfig;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Skeletal;
 using Orvane.Scripting;
-using Transform = Orvane.Engine.Scenes.Transform;
+using Orvane.Shell.Holders;
 
 /// <summary>
 /// An effect skeleton on the UI, drawn by a screen renderer with a material copy of its own. It may
@@ -14,18 +14,16 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
 
     [Script] public const string MaterialPropertySourceName = SpineMgr.CanvasGroupProperty;
 
-    private SpineFileConfigItem? _effSpineFileConfig;
+    private readonly EffectChild _effect;
 
     /// <summary>Child "SkeletonGraphic_show".</summary>
     private SkeletonGraphic? _skeletonGraphicShow;
 
-    public CommonSpineHolder() : base(GameObjectPath)
-    {
-    }
+    public CommonSpineHolder() : base(GameObjectPath) => _effect = new EffectChild(this);
 
-    [Script] public CommonSpineHolder? EffSpineHolder { get; private set; }
+    [Script] public CommonSpineHolder? EffSpineHolder => _effect.Holder;
 
-    [Script] public int EffFileId => _effSpineFileConfig?.Id ?? 0;
+    [Script] public int EffFileId => _effect.Row?.Id ?? 0;
 
     protected override SkeletonSetup Setup => SkeletonSetup.ScreenEffect;
 
@@ -42,13 +40,16 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
 
     [Script] public static Task<CommonSpineHolder> Create() => CreateHolder<CommonSpineHolder>();
 
-    [Script] public SkeletonGraphic? GetSkeletonGraphic() => _skeletonGraphicShow;
+    /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
+    internal static Task<CommonSpineHolder> Create(CancellationToken cancel) => CreateHolder<CommonSpineHolder>(cancel);
+
+    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Ended ? null : _skeletonGraphicShow;
 
     /// <summary>While frozen the animation does not move on.</summary>
     [Script]
     public void SetFreeze(bool v)
     {
-        if (_skeletonGraphicShow is { } graphic) graphic.Player.Freeze = v;
+        if (!Ended && _skeletonGraphicShow is { } graphic) graphic.Player.Freeze = v;
     }
 
     /// <summary>
@@ -60,10 +61,11 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
     public void InitSpineByAnother(SkeletonGraphic skeletonGraphic, int fileID)
     {
         ArgumentNullException.ThrowIfNull(skeletonGraphic);
+        if (Ended) return;
         SpineFileConfig = ConfigMgr.SpineFileConfig.Get(fileID);
         var data = skeletonGraphic.Player.DataAsset ?? throw new InvalidOperationException("The other renderer shows no skeleton to share.");
         data.GetSkeletonData();
-        var graphic = _skeletonGraphicShow ?? throw new NullReferenceException($"{GameObjectPath} has no renderer under \"SkeletonGraphic_show\".");
+        var graphic = _skeletonGraphicShow ?? throw new InvalidOperationException($"{GameObjectPath} has no renderer under \"SkeletonGraphic_show\".");
         graphic.Material = skeletonGraphic.Material;
         graphic.Player.UpdateWhenInvisible = SkeletonUpdateMode.Nothing;
         graphic.RaycastTarget = false;
@@ -72,47 +74,15 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
         if (row.AutoPlay) PlayAni((int)SpineAniType.Default, 1, true, false, false);
     }
 
-    /// <summary>Makes the effect child of row <paramref name="fileID"/> and puts it under this holder.</summary>
-    [Script]
-    public Task<bool> InitEffSpine(int fileID) =>
-        InitEffectChild(fileID, Lease(), row => _effSpineFileConfig = row, () => EffSpineHolder, child => EffSpineHolder = child, () => Root);
-
-    /// <summary>
-    /// The effect child that a holder carries, written once for every holder that has one: the row is
-    /// kept; the child is made in place of the one <paramref name="heldChild"/> gives, which goes back
-    /// to its pool (left under its owner, owned by no one, it would ride the owner's instance to its
-    /// next owner); its skeleton is loaded; then it is put under the owner keeping its world placement.
-    /// False when there is no row, when the skeleton does not load, or when the owner lost its instance
-    /// or the child was replaced meanwhile (a recycle or the replacement has then given the child back).
-    /// </summary>
-    public static async Task<bool> InitEffectChild(int fileID, HolderLease owner, Action<SpineFileConfigItem?> keepRow, Func<CommonSpineHolder?> heldChild, Action<CommonSpineHolder> keepChild, Func<Transform> ownerRoot)
-    {
-        ArgumentNullException.ThrowIfNull(keepRow);
-        ArgumentNullException.ThrowIfNull(heldChild);
-        ArgumentNullException.ThrowIfNull(keepChild);
-        ArgumentNullException.ThrowIfNull(ownerRoot);
-        var row = ConfigMgr.SpineFileConfig.Get(fileID);
-        keepRow(row);
-        if (row is null) return false;
-        var child = await CreateChild(Create(), owner).ConfigureAwait(true);
-        if (child is null) return false;
-        RecycleChild(heldChild(), removeFromParent: true);
-        keepChild(child);
-        var loaded = await child.InitSpine(fileID).ConfigureAwait(true);
-        if (!owner.IsCurrent || child.GameObjectInvalid) return false;
-        child.SetParent(ownerRoot());
-        return loaded;
-    }
+    /// <summary>Makes the effect child of row <paramref name="fileID"/> and puts it under this holder, in place of any earlier one.</summary>
+    [Script] public Task<bool> InitEffSpine(int fileID) => _effect.Init(fileID);
 
     protected override void ParsePropertys() => _skeletonGraphicShow = FindComponent<SkeletonGraphic>("SkeletonGraphic_show");
 
-    /// <summary>Also the effect child, detached, and the renderer's colour back to opaque white.</summary>
-    protected override void Release()
+    /// <summary>The effect child went back with the binding's children; its place and row are forgotten.</summary>
+    protected override void OnEnded()
     {
-        base.Release();
-        _effSpineFileConfig = null;
-        if (_skeletonGraphicShow is { Exists: true } graphic) graphic.Color = Color.White;
-        RecycleChild(EffSpineHolder, removeFromParent: true);
-        EffSpineHolder = null;
+        base.OnEnded();
+        _effect.Release();
     }
 }

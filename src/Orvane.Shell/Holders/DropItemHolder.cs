@@ -27,9 +27,6 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     private float _timeTotal;
     private bool _shakeEnabled;
     private UiImage? _imageShadow;
-
-    // The shadow's scale as the instance came to this holder, given back when it is recycled.
-    private Vector3 _shadowScale = Vector3.One;
     private UiText? _textName;
 
     public DropItemHolder()
@@ -66,7 +63,6 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         FindTransform(NameBackground)?.SceneObject.SetActive(false);
         _show.Clear();
         _show2.Clear();
-        if (_imageShadow is { } shadow) _shadowScale = shadow.Transform.LocalScale;
     }
 
     /// <summary>
@@ -76,11 +72,12 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public async Task<bool> SetData(int id)
     {
+        if (Ended) return false;
         var lease = Lease();
         if (_assetIconHolder is null)
         {
             // Two calls before the first icon holder is made share it.
-            _iconCreating ??= CreateChild(AssetIconHolder.Create(), lease);
+            _iconCreating ??= Children.Make(AssetIconHolder.Create, detachOnRelease: true);
             var icon = await _iconCreating.ConfigureAwait(true);
             if (!lease.IsCurrent || icon is null) return false;
             if (_assetIconHolder is null) Attach(icon);
@@ -95,6 +92,7 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public async Task<bool> SetDataWithName(int id, string name)
     {
+        if (Ended) return false;
         var lease = Lease();
         var shown = await SetData(id).ConfigureAwait(true);
         if (!lease.IsCurrent) return false;
@@ -104,37 +102,73 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     }
 
     /// <summary>Sets up the first skeleton from its row; when the row plays by itself, its default kind starts, looped.</summary>
-    [Script] public Task<bool> InitSpine(int fileID) => _show.Init(fileID, Lease());
+    [Script] public Task<bool> InitSpine(int fileID) => Ended ? Task.FromResult(false) : _show.Init(fileID, Lease());
 
     /// <summary>As <see cref="InitSpine"/> for the second skeleton, whose premultiplied colours stay as the template sets them.</summary>
-    [Script] public Task<bool> InitSpine2(int fileID) => _show2.Init(fileID, Lease());
+    [Script] public Task<bool> InitSpine2(int fileID) => Ended ? Task.FromResult(false) : _show2.Init(fileID, Lease());
 
     /// <summary>Starts the kind <paramref name="ani"/> on the first skeleton unless it is already playing; sets the time scale.</summary>
-    [Script] public void PlayAni(int ani = 1, float timeScale = 1, bool loop = true) => _show.Play(ani, timeScale, loop);
+    [Script]
+    public void PlayAni(int ani = 1, float timeScale = 1, bool loop = true)
+    {
+        if (!Ended) _show.Play(ani, timeScale, loop);
+    }
 
-    [Script] public void PlayAni2(int ani = 1, float timeScale = 1, bool loop = true) => _show2.Play(ani, timeScale, loop);
+    [Script]
+    public void PlayAni2(int ani = 1, float timeScale = 1, bool loop = true)
+    {
+        if (!Ended) _show2.Play(ani, timeScale, loop);
+    }
 
-    [Script] public void SetTimeScale(float timeScale = 1) => _show.Graphic!.Player.TimeScale = timeScale;
+    [Script]
+    public void SetTimeScale(float timeScale = 1)
+    {
+        if (!Ended) _show.Graphic!.Player.TimeScale = timeScale;
+    }
 
-    [Script] public void SetTimeScale2(float timeScale = 1) => _show2.Graphic!.Player.TimeScale = timeScale;
+    [Script]
+    public void SetTimeScale2(float timeScale = 1)
+    {
+        if (!Ended) _show2.Graphic!.Player.TimeScale = timeScale;
+    }
 
     [Script] public void SetPos(float x, float y) => SetPosByV2(new Vector2(x, y));
 
-    [Script] public void SetPosByV2(Vector2 pos) => ((RectTransform)Root).AnchoredPosition = pos;
+    [Script]
+    public void SetPosByV2(Vector2 pos)
+    {
+        if (!Ended) ((RectTransform)Root).AnchoredPosition = pos;
+    }
 
-    [Script] public void SetSkeletonGraphicShowScale(float x, float y) => _show.Scale(x, y);
+    [Script]
+    public void SetSkeletonGraphicShowScale(float x, float y)
+    {
+        if (!Ended) _show.Scale(x, y);
+    }
 
-    [Script] public void SetSkeletonGraphicShow2Scale(float x, float y) => _show2.Scale(x, y);
+    [Script]
+    public void SetSkeletonGraphicShow2Scale(float x, float y)
+    {
+        if (!Ended) _show2.Scale(x, y);
+    }
 
-    [Script] public void SetSkeletonGraphicShowColor(float r, float g, float b, float a = 1) => _show.Tint(new Color(r, g, b, a));
+    [Script]
+    public void SetSkeletonGraphicShowColor(float r, float g, float b, float a = 1)
+    {
+        if (!Ended) _show.Tint(new Color(r, g, b, a));
+    }
 
-    [Script] public void SetSkeletonGraphicShow2Color(float r, float g, float b, float a = 1) => _show2.Tint(new Color(r, g, b, a));
+    [Script]
+    public void SetSkeletonGraphicShow2Color(float r, float g, float b, float a = 1)
+    {
+        if (!Ended) _show2.Tint(new Color(r, g, b, a));
+    }
 
     /// <summary>Switches the bob on or off; it goes on from where it stopped.</summary>
     [Script]
     public void SetShake(bool enabled)
     {
-        if (enabled == _shakeEnabled) return;
+        if (enabled == _shakeEnabled || Ended) return;
         _shakeEnabled = enabled;
         if (enabled) UpdatableMgr.Inst.TryOn(this);
         else UpdatableMgr.Inst.TryOff(this);
@@ -145,7 +179,7 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     public void Update(float deltaTime)
     {
         // An instance destroyed from outside would throw here in every frame and starve what ticks after it.
-        if (GameObjectInvalid)
+        if (Ended)
         {
             UpdatableMgr.Inst.TryOff(this);
             return;
@@ -162,14 +196,20 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         }
     }
 
-    /// <summary>Stops the bob, puts the shadow back at rest and gives the icon holder back to its pool, detached from this item.</summary>
+    /// <summary>The pooled renderers show no skeleton to the next owner; the pool puts back the rest.</summary>
     [Script]
     public override void OnRecycled()
     {
         base.OnRecycled();
         UpdatableMgr.Inst.TryOff(this);
-        if (_imageShadow is { Exists: true } shadow) shadow.Transform.LocalScale = _shadowScale;
-        RecycleChild(_assetIconHolder, true);
+        _show.Clear();
+        _show2.Clear();
+    }
+
+    /// <summary>The icon holder went back, detached, with the binding's children.</summary>
+    protected override void OnEnded()
+    {
+        _shakeEnabled = false;
         _assetIconHolder = null;
         _iconCreating = null;
     }
@@ -197,14 +237,14 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         public async Task<bool> Init(int fileID, HolderLease lease)
         {
             _row = SpineMgr.Row(fileID, setup);
-            if (Graphic is null || !await SpineMgr.Instance.InitSpine(setup, _row, Graphic, lease).ConfigureAwait(true)) return false;
+            if (Graphic is null || !await SpineMgr.Instance.InitSpine(setup, _row, Graphic, lease, () => _row).ConfigureAwait(true)) return false;
             if (_row!.AutoPlay) Play((int)SpineAniType.Default, 1, true);
             return true;
         }
 
         public void Play(int ani, float timeScale, bool loop)
         {
-            if (Graphic is { Exists: true } graphic) SkeletalPlayback.Play(graphic.Player, _row!, ref _currentAni, ani, timeScale, loop, force: false);
+            if (Graphic is { Exists: true } graphic) SkeletalPlayback.Play(graphic.Player, _row, ref _currentAni, ani, timeScale, loop, force: false);
         }
 
         public void Scale(float x, float y)

@@ -52,10 +52,11 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public async Task<bool> InitSpine(int fileID)
     {
+        if (Ended) return false;
         var row = SpineMgr.Row(fileID, Setup);
         SpineFileConfig = row;
         var renderer = Renderer ?? throw NoRenderer();
-        if (!await SpineMgr.Instance.InitSpine(Setup, row, renderer, Lease()).ConfigureAwait(true)) return false;
+        if (!await SpineMgr.Instance.InitSpine(Setup, row, renderer, Lease(), () => SpineFileConfig).ConfigureAwait(true)) return false;
         if (row!.AutoPlay) PlayAni((int)SpineAniType.Default, 1, true, false, true);
         return true;
     }
@@ -64,6 +65,7 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void SetDirection(bool isLeft)
     {
+        if (Ended) return;
         IsLeft = isLeft;
         if (Renderer?.Player.Skeleton is { } skeleton) skeleton.FlipX = !isLeft;
     }
@@ -72,6 +74,7 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void SetSkin(string skin)
     {
+        if (Ended) return;
         Skin = skin;
         Player.Skeleton?.SetSkin(skin);
     }
@@ -84,6 +87,7 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void PlayAni(int ani = 1, float timeScale = 1, bool loop = true, bool afterRecycle = false, bool force = false)
     {
+        if (Ended) return;
         var entry = SkeletalPlayback.Play(Player, RequireRow(), ref _currentAni, ani, timeScale, loop, force);
         if (!afterRecycle || entry is null) return;
         var lease = Lease();
@@ -96,10 +100,14 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void ResetAni()
     {
-        if (Renderer is { } renderer) SkeletalPlayback.Reset(renderer.Player, ref _currentAni);
+        if (!Ended && Renderer is { } renderer) SkeletalPlayback.Reset(renderer.Player, ref _currentAni);
     }
 
-    [Script] public void SetTimeScale(float timeScale = 1) => Player.TimeScale = timeScale;
+    [Script]
+    public void SetTimeScale(float timeScale = 1)
+    {
+        if (!Ended) Player.TimeScale = timeScale;
+    }
 
     [Script] public float GetAniDuration(int ani) => SkeletalPlayback.Duration(Player, RequireRow(), ani);
 
@@ -107,25 +115,26 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void SetScale(float x, float y)
     {
+        if (Ended) return;
         Root.LocalScale = Vector3.One;
         ((Component)(Renderer ?? throw NoRenderer())).Transform.LocalScale = new Vector3(x, y, 1);
     }
 
-    [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(this);
 
-    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(Root, new Vector2(x, y));
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(this, new Vector2(x, y));
 
-    [Script] public void SetPos(Vector2 pos) => RootPlacement.SetPos(Root, pos);
+    [Script] public void SetPos(Vector2 pos) => RootPlacement.SetPos(this, pos);
 
-    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(Root);
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(this);
 
-    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
+    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(this, new Vector3(x, y, z));
 
-    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
+    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(this, euler);
 
-    [Script] public void SetParent(Transform? parent) => RootPlacement.SetParent(Root, parent);
+    [Script] public void SetParent(Transform? parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+    [Script] public void SetVisible(bool v) => RootPlacement.SetVisible(this, v);
 
     /// <summary>
     /// Sets the alpha to <paramref name="startAlpha"/> and moves it to <paramref name="endAlpha"/> over
@@ -135,7 +144,7 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void DoFade(float duration, float startAlpha, float endAlpha, int overOption, int easeEnum = 0)
     {
-        if (FadeColor is not { } start) return;
+        if (Ended || FadeColor is not { } start) return;
         if (easeEnum > 0 && !Enum.IsDefined((Ease)easeEnum)) throw new ArgumentOutOfRangeException(nameof(easeEnum), easeEnum, "no easing curve has this number");
         FadeColor = start.WithAlpha(startAlpha);
         var lease = Lease();
@@ -153,28 +162,19 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     [Script]
     public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
-    /// <summary>Ends the fade and leaves the pooled renderer without a skeleton, opaque.</summary>
+    /// <summary>Leaves the pooled renderer without a skeleton; the pool puts back the rest.</summary>
     public override void OnRecycled()
     {
         base.OnRecycled();
         SpineFileConfig = null;
-        Release();
-    }
-
-    public override void Destroy()
-    {
-        base.Destroy();
-        Tweens.Kill(this);
-    }
-
-    /// <summary>What a recycle gives back beyond the row; overrides call this first.</summary>
-    protected virtual void Release()
-    {
-        Tweens.Kill(this);
         if (Renderer is { } renderer) renderer.Player.Clear();
     }
 
-    private NullReferenceException NoRenderer() => new($"{GetType().Name} has no skeletal renderer.");
+    /// <summary>The fade ends with the binding, recycled or destroyed.</summary>
+    protected override void OnEnded() => Tweens.Kill(this);
+
+    private InvalidOperationException NoRenderer() =>
+        Ended ? Unbound() : new InvalidOperationException($"{GetType().Name} has no skeletal renderer.");
 
     private SpineFileConfigItem RequireRow() =>
         SpineFileConfig ?? throw new InvalidOperationException($"{GetType().Name} has no skeleton row: call InitSpine first.");

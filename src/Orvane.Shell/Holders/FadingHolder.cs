@@ -48,6 +48,7 @@ public abstract class FadingHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void DoFadeOut(int overOption)
     {
+        if (Ended) return;
         _fading = true;
         _fadeOutOverOption = (GOHolderOverOption)overOption;
         FadeAlpha = 1;
@@ -58,6 +59,7 @@ public abstract class FadingHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void DoScaleIn()
     {
+        if (Ended) return;
         _scaling = true;
         GrowingTransform.LocalScale = new Vector3(0, 0, 1);
         Register();
@@ -67,7 +69,7 @@ public abstract class FadingHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public virtual void Update(float deltaTime)
     {
-        if (GameObjectInvalid || (!TickedWhileIdle && !Running))
+        if (Ended || (!TickedWhileIdle && !Running))
         {
             UpdatableMgr.Inst.TryOff(this);
             return;
@@ -91,6 +93,7 @@ public abstract class FadingHolder : AbstractGameObjectHolder, IUpdatable
     /// <summary>Arms a fade that starts <paramref name="cd"/> seconds from now; 0 or less starts nothing.</summary>
     protected void ArmFadeOut(float cd, int overOption)
     {
+        if (Ended) return;
         _doFadeOutCD = cd;
         _fadeOutOverOption = (GOHolderOverOption)overOption;
         Register();
@@ -101,18 +104,8 @@ public abstract class FadingHolder : AbstractGameObjectHolder, IUpdatable
     {
     }
 
-    /// <summary>Recycling ends every effect, so none of them reaches the instance's next owner.</summary>
-    public override void OnRecycled()
-    {
-        base.OnRecycled();
-        StopEffects();
-    }
-
-    public override void Destroy()
-    {
-        base.Destroy();
-        StopEffects();
-    }
+    /// <summary>Every effect ends with the binding, recycled or destroyed.</summary>
+    protected override void OnEnded() => StopEffects();
 
     // False when the end option took the holder's instance away.
     private bool StepFade(float deltaTime)

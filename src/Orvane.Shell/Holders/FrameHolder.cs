@@ -24,9 +24,6 @@ public abstract class FrameHolder : FadingHolder
 
     private GOHolderOverOption _playOverOption;
 
-    // The clip's scale as the instance came to this holder: the template's, since every holder before gave it back.
-    private Vector3 _foundScale = Vector3.One;
-
     protected FrameHolder(string templatePath) : base(templatePath)
     {
     }
@@ -46,6 +43,7 @@ public abstract class FrameHolder : FadingHolder
         get => _animatorAnimator is { } animator ? new Vector2(animator.Transform.LocalScale.X, animator.Transform.LocalScale.Y) : Vector2.One;
         set
         {
+            if (Ended) return;
             Root.LocalScale = Vector3.One;
             TargetScale = value;
             if (_animatorAnimator is { } animator) animator.Transform.LocalScale = new Vector3(value, 0);
@@ -59,7 +57,7 @@ public abstract class FrameHolder : FadingHolder
         get => Transform is RectTransform rect ? rect.AnchoredPosition : Vector2.Zero;
         set
         {
-            if (Transform is RectTransform rect) rect.AnchoredPosition = value;
+            if (!Ended && Transform is RectTransform rect) rect.AnchoredPosition = value;
         }
     }
 
@@ -69,7 +67,7 @@ public abstract class FrameHolder : FadingHolder
         get => _animatorAnimator?.Speed ?? 0;
         set
         {
-            if (_animatorAnimator is { } animator) animator.Speed = value;
+            if (!Ended && _animatorAnimator is { } animator) animator.Speed = value;
         }
     }
 
@@ -93,7 +91,7 @@ public abstract class FrameHolder : FadingHolder
         get => _animatorAnimator is not null && DrawingColor is { } color ? color.A : 1;
         set
         {
-            if (_animatorAnimator is not null && DrawingColor is { } color) DrawingColor = color.WithAlpha(Math.Clamp(value, 0, 1));
+            if (!Ended && _animatorAnimator is not null && DrawingColor is { } color) DrawingColor = color.WithAlpha(Math.Clamp(value, 0, 1));
         }
     }
 
@@ -111,9 +109,10 @@ public abstract class FrameHolder : FadingHolder
     /// <summary>The colour of the drawing component taken by <c>InitSF</c>; none, and not written, before.</summary>
     protected abstract Color? DrawingColor { get; set; }
 
-    private Animator Animator => _animatorAnimator ?? throw new NullReferenceException($"{GetType().Name} has no animator under \"private_Animator_animator\".");
+    private Animator Animator => Ended ? throw Unbound()
+        : _animatorAnimator ?? throw new InvalidOperationException($"{GetType().Name} has no animator under \"private_Animator_animator\".");
 
-    [Script] public Animator? GetAnimator() => _animatorAnimator;
+    [Script] public Animator? GetAnimator() => Ended ? null : _animatorAnimator;
 
     /// <summary>Arms a fade that starts <paramref name="cd"/> seconds from now and ends with <paramref name="overOption"/>.</summary>
     [Script] public void SetDoFadeOutCD(float cd, int overOption) => ArmFadeOut(cd, overOption);
@@ -127,6 +126,7 @@ public abstract class FrameHolder : FadingHolder
     /// <exception cref="InvalidOperationException">There is no row; or <paramref name="playTimes"/> is 1 or more, after the clip has started.</exception>
     protected async Task<bool> StartClip(int fileID, float speed, int playTimes, int playCompletedOption)
     {
+        if (Ended) return false;
         var animator = Animator;
         TakeDrawing(animator.SceneObject);
         // The row is the last call's even when the table has none, so nothing reads the old clip's row after it.
@@ -166,29 +166,12 @@ public abstract class FrameHolder : FadingHolder
     {
     }
 
-    public override void Start()
-    {
-        base.Start();
-        if (_animatorAnimator is { } animator) _foundScale = animator.Transform.LocalScale;
-    }
-
-    /// <summary>The pooled instance keeps nothing of its last clip: its frame, its fade, its scale and its override.</summary>
+    /// <summary>The pooled animator plays the controller's own clip again; the pool puts back its frame, colour and scale.</summary>
     public override void OnRecycled()
     {
         base.OnRecycled();
-        if (_animatorAnimator is { Exists: true } animator)
-        {
-            if (animator.Controller is OverrideController overrides) overrides[PlaceholderClip] = null;
-            // A scale-in cut short would otherwise leave the next owner's clip at scale 0.
-            animator.Transform.LocalScale = _foundScale;
-        }
-
-        Alpha = 1;
-        ClearSprite();
+        if (_animatorAnimator is { Exists: true, Controller: OverrideController overrides }) overrides[PlaceholderClip] = null;
     }
-
-    /// <summary>Empties the drawing component, so that a pooled instance shows no frame of its last owner's clip.</summary>
-    protected abstract void ClearSprite();
 
     // A clip whose sheet cannot be read is a clip that did not load.
     private static async Task<FrameClip?> LoadClip(string location)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Scenes;
 using Orvane.Scripting;
 using Transform = Orvane.Engine.Scenes.Transform;
 
@@ -11,7 +10,6 @@ public class LightPlateHolder : AbstractGameObjectHolder
 
     private UiImage? _imageLightBackGround;
     private UiText? _textShopName;
-    private Look _found;
 
     public LightPlateHolder()
         : base(GameObjectPath)
@@ -32,32 +30,20 @@ public class LightPlateHolder : AbstractGameObjectHolder
         _textShopName = FindComponent<UiText>("Text_ShopName");
     }
 
-    /// <summary>
-    /// Takes note of the plate as this holder found it: the template's own look, since every holder
-    /// before it gave the look back when it was recycled. A pooled instance still carries no name.
-    /// </summary>
-    public override void Start()
+    /// <summary>A plate starts with no shop name; the pool gives the instance back with the template's look.</summary>
+    public override void Start() => _textShopName!.Text = "";
+
+    [Script]
+    public void setShopName(string name)
     {
-        _textShopName!.Text = "";
-        var picture = _imageLightBackGround!;
-        _found = new Look(picture.Sprite, ((RectTransform)picture.Transform).SizeDelta, picture.Transform.LocalScale, _textShopName.FontSize);
+        if (!Ended) _textShopName!.Text = name;
     }
 
-    /// <summary>Gives the instance back as this holder found it, so that the next shop shows nothing of this one.</summary>
-    public override void OnRecycled()
+    [Script]
+    public void setFontSize(int size)
     {
-        base.OnRecycled();
-        if (_imageLightBackGround is not { Exists: true } picture || _textShopName is not { Exists: true } name) return;
-        picture.Sprite = _found.Sprite;
-        ((RectTransform)picture.Transform).SizeDelta = _found.Size;
-        picture.Transform.LocalScale = _found.Scale;
-        name.Text = "";
-        name.FontSize = _found.FontSize;
+        if (!Ended) _textShopName!.FontSize = size;
     }
-
-    [Script] public void setShopName(string name) => _textShopName!.Text = name;
-
-    [Script] public void setFontSize(int size) => _textShopName!.FontSize = size;
 
     /// <summary>
     /// Shows the image at <paramref name="url"/> as the plate at its own size. False, with the plate as
@@ -66,6 +52,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
     [Script]
     public async Task<bool> setBg(string url)
     {
+        if (Ended) return false;
         var lease = Lease();
         var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url).ConfigureAwait(true);
         if (texture is null || !lease.IsCurrent) return false;
@@ -75,14 +62,15 @@ public class LightPlateHolder : AbstractGameObjectHolder
         return true;
     }
 
-    [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(Root, parent);
+    [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public void SetVisible(bool v) => Bound.SetActive(v);
+    [Script] public void SetVisible(bool v) => RootPlacement.SetVisible(this, v);
 
     /// <summary>Left keeps the picture as drawn (a positive x scale); right mirrors it.</summary>
     [Script]
     public void SetDirection(bool isLeft)
     {
+        if (Ended) return;
         IsLeft = isLeft;
         RootPlacement.Face(_imageLightBackGround!.Transform, isLeft);
     }
@@ -91,22 +79,20 @@ public class LightPlateHolder : AbstractGameObjectHolder
     [Script]
     public void SetScale(float x, float y)
     {
+        if (Ended) return;
         Root.LocalScale = Vector3.One;
         _imageLightBackGround!.Transform.LocalScale = new Vector3(x, y, 1);
     }
 
-    [Script] public Vector2 GetPos() => RootPlacement.GetPos(Root);
+    [Script] public Vector2 GetPos() => RootPlacement.GetPos(this);
 
-    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(Root);
+    [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(this);
 
-    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(Root, new Vector2(x, y));
+    [Script] public void SetPos(float x, float y) => RootPlacement.SetPos(this, new Vector2(x, y));
 
-    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(Root, pos);
+    [Script] public void SetPosByV2(Vector2 pos) => RootPlacement.SetPos(this, pos);
 
-    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(Root, new Vector3(x, y, z));
+    [Script] public void SetEulerAngle(float x, float y, float z) => RootPlacement.SetEulerAngle(this, new Vector3(x, y, z));
 
-    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(Root, euler);
-
-    /// <summary>What the plate shows that its members change.</summary>
-    private readonly record struct Look(Sprite? Sprite, Vector2 Size, Vector3 Scale, float FontSize);
+    [Script] public void SetEulerAngle(Vector3 euler) => RootPlacement.SetEulerAngle(this, euler);
 }

@@ -5,19 +5,38 @@ using Transform = Orvane.Engine.Scenes.Transform;
 /// <summary>
 /// The placing members that the image, plate and effect skeleton holders share, on a holder's
 /// rectangle root: positions are the anchored position, <see cref="Get3DPos"/> the world position.
+/// The writers do nothing once the holder has ended; the readers then fail.
 /// </summary>
 public static class RootPlacement
 {
-    public static Vector2 GetPos(Transform root) => AsRect(root).AnchoredPosition;
+    public static Vector2 GetPos(AbstractGameObjectHolder holder) => AsRect(RootOf(holder)).AnchoredPosition;
 
-    public static void SetPos(Transform root, Vector2 position) => AsRect(root).AnchoredPosition = position;
+    public static void SetPos(AbstractGameObjectHolder holder, Vector2 position)
+    {
+        if (LiveRoot(holder) is { } root) AsRect(root).AnchoredPosition = position;
+    }
 
-    public static Vector2 Get3DPos(Transform root) => new(root.Position.X, root.Position.Y);
+    public static Vector2 Get3DPos(AbstractGameObjectHolder holder)
+    {
+        var position = RootOf(holder).Position;
+        return new Vector2(position.X, position.Y);
+    }
 
-    public static void SetEulerAngle(Transform root, Vector3 euler) => root.LocalEulerAngles = euler;
+    public static void SetEulerAngle(AbstractGameObjectHolder holder, Vector3 euler)
+    {
+        if (LiveRoot(holder) is { } root) root.LocalEulerAngles = euler;
+    }
 
     /// <summary>Re-parents keeping the world placement.</summary>
-    public static void SetParent(Transform root, Transform? parent) => root.SetParent(parent, worldPositionStays: true);
+    public static void SetParent(AbstractGameObjectHolder holder, Transform? parent)
+    {
+        if (LiveRoot(holder) is { } root) root.SetParent(parent, worldPositionStays: true);
+    }
+
+    public static void SetVisible(AbstractGameObjectHolder holder, bool visible)
+    {
+        if (LiveRoot(holder) is { } root) root.SceneObject.SetActive(visible);
+    }
 
     /// <summary>
     /// Faces <paramref name="picture"/> by the sign of its x scale, keeping its size: positive for left,
@@ -25,9 +44,22 @@ public static class RootPlacement
     /// </summary>
     public static void Face(Transform picture, bool isLeft)
     {
+        ArgumentNullException.ThrowIfNull(picture);
         var scale = picture.LocalScale;
         var x = MathF.Abs(scale.X);
         picture.LocalScale = new Vector3(isLeft ? x : -x, scale.Y, 1);
+    }
+
+    private static Transform RootOf(AbstractGameObjectHolder holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        return holder.BoundRoot;
+    }
+
+    private static Transform? LiveRoot(AbstractGameObjectHolder holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        return holder.Ended ? null : holder.BoundRoot;
     }
 
     private static RectTransform AsRect(Transform root) =>

@@ -11,13 +11,14 @@ public static class SkeletalPlayback
     /// Starts <paramref name="ani"/> on track 0 unless it is already <paramref name="currentAni"/> and
     /// <paramref name="force"/> is off; in both cases sets the time scale. The new track entry, or none.
     /// </summary>
-    public static TrackEntry? Play(SkeletonPlayer player, SpineFileConfigItem row, ref int currentAni, int ani, float timeScale, bool loop, bool force)
+    public static TrackEntry? Play(SkeletonPlayer player, SpineFileConfigItem? row, ref int currentAni, int ani, float timeScale, bool loop, bool force)
     {
         ArgumentNullException.ThrowIfNull(player);
-        ArgumentNullException.ThrowIfNull(row);
         TrackEntry? entry = null;
         if (force || ani != currentAni)
         {
+            // Only a new kind needs the row's names; the kind playing already only takes the time scale.
+            if (row is null) throw new InvalidOperationException($"Animation kind {ani} cannot start: no skeleton row is set up yet.");
             currentAni = ani;
             var name = CommonUtils.GetSpineAniName(row.AniId, (SpineAniType)ani);
             entry = player.State?.SetAnimation(0, name, loop);

@@ -77,24 +77,29 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
         _transformPivot = FindTransform("private_Transform_Pivot")
             ?? throw new InvalidOperationException($"The template '{GameObjectPath}' has no child 'private_Transform_Pivot'.");
 
-    /// <summary>Lays the arrow out for the present shape and time.</summary>
-    [Script] public void Update() => UpdateSegments();
+    /// <summary>Lays the arrow out for the present shape and time; nothing once the holder has ended.</summary>
+    [Script]
+    public void Update()
+    {
+        if (!Ended) UpdateSegments();
+    }
 
     /// <summary>Hides the head and every segment until the next <see cref="Update"/>.</summary>
     [Script]
     public void Disable()
     {
-        if (_disabled) return;
+        if (_disabled || Ended) return;
         _arrow?.SceneObject.SetActive(false);
         foreach (var segment in _segments) segment.SceneObject.SetActive(false);
         _disabled = true;
     }
 
-    /// <summary>Destroys the head and the segments: they are made for one holder and never pooled.</summary>
     [Script]
-    public override void OnRecycled()
+    public override void OnRecycled() => base.OnRecycled();
+
+    /// <summary>Destroys the head and the segments, recycled or destroyed: they are made for one holder and never pooled.</summary>
+    protected override void OnEnded()
     {
-        base.OnRecycled();
         if (_arrow is { Exists: true }) _arrow.SceneObject.Destroy();
         _arrow = null;
         for (var i = _segments.Count - 1; i >= 0; i--)

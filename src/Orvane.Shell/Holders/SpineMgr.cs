@@ -48,10 +48,11 @@ public sealed class SpineMgr
     /// <summary>
     /// Loads the skeleton of <paramref name="row"/> and its one material and sets up
     /// <paramref name="renderer"/> with them as <paramref name="setup"/> says. False, with the renderer
-    /// untouched, when there is no row or file name, when a load fails, or when
-    /// <paramref name="lease"/> lapsed while the loads ran. Starting an animation is the caller's.
+    /// untouched, when there is no row or file name, when a load fails, when <paramref name="lease"/>
+    /// lapsed while the loads ran, or when a later set-up of the same renderer replaced the row that
+    /// <paramref name="rowNow"/> gives. Starting an animation is the caller's.
     /// </summary>
-    public async Task<bool> InitSpine(SkeletonSetup setup, SpineFileConfigItem? row, ISkeletonComponent renderer, HolderLease lease)
+    public async Task<bool> InitSpine(SkeletonSetup setup, SpineFileConfigItem? row, ISkeletonComponent renderer, HolderLease lease, Func<SpineFileConfigItem?>? rowNow = null)
     {
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(renderer);
@@ -62,10 +63,11 @@ public sealed class SpineMgr
             return false;
         }
 
+        bool Wanted() => lease.IsCurrent && (rowNow is null || rowNow() == row);
         var data = await AssetMgr.Inst.LoadAssetAsync<SkeletonDataAsset>(DataPath(row)).ConfigureAwait(true);
-        if (!lease.IsCurrent || data is null) return false;
+        if (!Wanted() || data is null) return false;
         var loaded = await AssetMgr.Inst.LoadAssetAsync<Material>(MaterialPath(row)).ConfigureAwait(true);
-        if (!lease.IsCurrent || loaded is null || !component.Exists) return false;
+        if (!Wanted() || loaded is null || !component.Exists) return false;
         if (setup.ShowRendererOnLoad) component.SceneObject.SetActive(true);
 
         var asset = setup.RuntimeCopy ? data.WithScale(RuntimeScale) : data;

@@ -1,34 +1,52 @@
 using System.Numerics;
-using Transform = Orvane.Engine.Scenes.Transform;
 
 namespace Orvane.Shell.Holders;
 
 /// <summary>
 /// The stack of titles above a character, written once for the screen and the world character: rows
-/// counted upwards from row 0, one place per row, each place a title holder or empty. The character
-/// says how a title holder is made, started and placed.
+/// counted upwards from row 0, one place per row, each place a title holder or empty. It owns its
+/// places; the title holders are children of the character, so that its end gives them back too.
+/// The character says how a title holder is made, started and placed.
 /// </summary>
-internal sealed class TitleStack<T>(Func<Task<T>> create, Func<T, int, Task<bool>> start, Action<T, Vector2, Vector2> place)
+internal sealed class TitleStack<T>(
+    AbstractGameObjectHolder owner,
+    Func<CancellationToken, Task<T>> create,
+    Func<T, int, Task<bool>> start,
+    Action<T, Vector2, Vector2> place)
     where T : AbstractGameObjectHolder
 {
     /// <summary>Ids of 1 or less stand for no title.</summary>
     private const int LastInvalidId = 1;
 
+    private List<T?>? _places;
+
+    // What the scripts read: a copy of the places brought up to date after every change, so that
+    // writing to it changes nothing the character owns.
+    private List<T?>? _view;
+
+    // Moves on whenever the places are given up, so that a SetTitle still loading can tell its list is gone.
+    private int _generation;
+
+    /// <summary>The places, row 0 first, as a copy; none before the first set-up or title and after the end.</summary>
+    public List<T?>? Places => _view;
+
     /// <summary>
     /// Shows <paramref name="ids"/> with the last id on row 0 and the first on the top row, reusing the
-    /// holders already in <paramref name="places"/> and recycling those left over. False, with any title
-    /// holder it had just made given back, once <paramref name="lease"/> has lapsed.
+    /// holders already in place and recycling those left over. False once the character has ended or
+    /// its titles were started afresh meanwhile; a title made for it is then given back.
     /// </summary>
-    public async Task<bool> SetTitle(List<T?> places, List<int>? ids, Transform root, HolderLease lease, float scale, float beginPosY, float lineGap, bool clearInvalid)
+    public async Task<bool> SetTitle(List<int>? ids, float scale, float beginPosY, float lineGap, bool clearInvalid)
     {
+        var lease = owner.Lease();
+        if (!lease.IsCurrent) return false;
+        var root = owner.BoundRoot;
         ids ??= [];
-        if (clearInvalid)
-        {
-            for (var i = ids.Count - 1; i >= 0; i--)
-            {
-                if (ids[i] <= LastInvalidId) ids.RemoveAt(i);
-            }
-        }
+        // The invalid ids are taken out of the list given, as callers of the shell see.
+        if (clearInvalid) ids.RemoveAll(static id => id <= LastInvalidId);
+        var places = _places ??= [];
+        var generation = _generation;
+        Publish();
+        bool Current() => lease.IsCurrent && generation == _generation;
 
         var count = ids.Count;
         for (var n = count - 1; n >= 0; n--)
@@ -36,16 +54,8 @@ internal sealed class TitleStack<T>(Func<Task<T>> create, Func<T, int, Task<bool
             var row = count - 1 - n;
             if (ids[n] <= LastInvalidId)
             {
-                if (row < places.Count)
-                {
-                    places[row]?.RecycleAsChild(false);
-                    places[row] = null;
-                }
-                else
-                {
-                    places.Add(null);
-                }
-
+                Put(places, row, null);
+                Publish();
                 continue;
             }
 
@@ -56,33 +66,77 @@ internal sealed class TitleStack<T>(Func<Task<T>> create, Func<T, int, Task<bool
             }
             else
             {
-                holder = await AbstractGameObjectHolder.CreateChild(create(), lease).ConfigureAwait(true);
+                holder = await owner.Children.Make(create, detachOnRelease: false).ConfigureAwait(true);
                 if (holder is null) return false;
-                if (row < places.Count) places[row] = holder;
-                else places.Add(holder);
+                if (!Current())
+                {
+                    owner.Children.Release(holder);
+                    owner.EndIfGone();
+                    return false;
+                }
+
+                Put(places, row, holder);
+                Publish();
                 Log.LogInfo("称号创建");
             }
 
             await start(holder, ids[n]).ConfigureAwait(true);
-            // A recycle meanwhile has given back every title in the list, this one too.
-            if (!lease.IsCurrent) return false;
+            // An end or a fresh start meanwhile has given back every title in the list, this one too.
+            if (!Current() || holder.Ended)
+            {
+                owner.EndIfGone();
+                return false;
+            }
             holder.Parent = root;
             place(holder, new Vector2(scale, scale), new Vector2(0, beginPosY + lineGap * row));
         }
 
         for (var i = places.Count - 1; i >= count; i--)
         {
-            places[i]?.RecycleAsChild(false);
+            owner.Children.Release(places[i]);
             places.RemoveAt(i);
         }
 
+        Publish();
         return true;
     }
 
-    /// <summary>Recycles every title, the last place first, keeping their parents.</summary>
-    public static void RecycleAll(List<T?>? places)
+    /// <summary>Gives every title back, the last place first, and starts with an empty list.</summary>
+    public void Restart()
     {
-        if (places is null) return;
-        for (var i = places.Count - 1; i >= 0; i--) places[i]?.RecycleAsChild(false);
+        Release();
+        _places = [];
+        Publish();
+    }
+
+    /// <summary>Gives every title back, the last place first, and keeps no list.</summary>
+    public void Release()
+    {
+        _generation++;
+        if (_places is null) return;
+        for (var i = _places.Count - 1; i >= 0; i--) owner.Children.Release(_places[i]);
+        _places = null;
+        _view = null;
+    }
+
+    private void Publish()
+    {
+        if (_places is null) return;
+        _view ??= [];
+        _view.Clear();
+        _view.AddRange(_places);
+    }
+
+    // Row r holds holder, and the holder there before goes back.
+    private void Put(List<T?> places, int row, T? holder)
+    {
+        if (row >= places.Count)
+        {
+            places.Add(holder);
+            return;
+        }
+
+        if (places[row] is { } old && old != holder) owner.Children.Release(old);
+        places[row] = holder;
     }
 }

@@ -31,8 +31,8 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public virtual void Recycle(bool removeFromParent = false)
     {
-        if (GameObject is not { Exists: true }) return;
-        RecycleHolder(removeFromParent);
+        if (GameObject is { Exists: true }) RecycleHolder(removeFromParent);
+        else EndBinding();
     }
 
     protected override void ParsePropertys()
@@ -45,19 +45,27 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     public override void Start()
     {
         base.Start();
-        UpdatableMgr.Inst.TryOn(this);
+        if (!Ended) UpdatableMgr.Inst.TryOn(this);
     }
 
-    [Script] public void SetPosition(Vector2 position) => ((RectTransform)Root).AnchoredPosition = position;
+    [Script]
+    public void SetPosition(Vector2 position)
+    {
+        if (!Ended) ((RectTransform)Root).AnchoredPosition = position;
+    }
 
-    [Script] public void SetScale(float x, float y) => Root.LocalScale = new Vector3(x, y, 1);
+    [Script]
+    public void SetScale(float x, float y)
+    {
+        if (!Ended) Root.LocalScale = new Vector3(x, y, 1);
+    }
 
     /// <summary>The bob: the arrow swings 10 units round <see cref="ArrowY"/>, highest at the start, 20 radians a second.</summary>
     [Script]
     public void Update(float deltaTime)
     {
         // An instance destroyed from outside would throw here in every frame and starve what ticks after it.
-        if (GameObjectInvalid || _skeletonGraphicArrowShow is not { Exists: true } arrow)
+        if (Ended || _skeletonGraphicArrowShow is not { Exists: true } arrow)
         {
             UpdatableMgr.Inst.TryOff(this);
             return;

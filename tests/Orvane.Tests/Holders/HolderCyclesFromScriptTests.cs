@@ -8,16 +8,17 @@ using Xunit.Abstractions;
 namespace Orvane.Tests.Holders;
 
 /// <summary>
-/// Holders of all thirteen kinds made, set up and recycled by a script, over and over, as a long
-/// fight does: what the pool and the tick lists hold must not grow, and nothing is logged as an error.
+/// Holders of all thirteen kinds made, set up and recycled or destroyed by a script, over and over, as
+/// a long fight does: what the pool and the tick lists hold must not grow, and nothing is logged as an error.
 /// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class HolderCyclesFromScriptTests : IDisposable
 {
     // Lanes run side by side, each with one kind of holder, so that loads of different holders overlap
-    // while no kind is ever held by more lanes than the pool was filled for. Every fifth cycle recycles
-    // its holder during its set-up, from 0 to 3 frames after it began; a set-up still going then yields
-    // false. The set-ups go on only while their last step succeeded, as a careful script does.
+    // while no kind is ever held by more lanes than the pool was filled for. One cycle in five recycles
+    // its holder during its set-up, and another destroys it there, from 0 to 3 frames after it began
+    // (while its own load or a child's runs); a set-up still going then yields false. The set-ups go
+    // on only while their last step succeeded, as a careful script does.
     private const string Cycles = """
         const kinds = [
           [CS.AssetIconHolder, async h => { h.SetData(3); return true; }],
@@ -51,18 +52,19 @@ public sealed class HolderCyclesFromScriptTests : IDisposable
 
         globalThis.cycles = (count, perKind) => {
           const lanes = perKind * kinds.length;
-          const tally = { full: 0, cut: 0, cutLate: 0, fullFalse: [], lateTrue: [] };
+          const tally = { full: 0, cut: 0, destroyed: 0, cutLate: 0, fullFalse: [], lateTrue: [] };
           const cycle = async n => {
             const [type, setUp] = kinds[n % kinds.length];
             const h = await type.Create();
             let recycled = false;
             const pending = setUp(h, n).then(ok => ({ ok, late: recycled }));
-            if (n % 5 === 0) {
+            if (n % 5 === 0 || n % 5 === 2) {
+              const destroy = n % 5 === 2;
               await frames(Math.floor(n / 5) % 4);
-              recycle(type, h);
+              if (destroy) h.Destroy(); else recycle(type, h);
               recycled = true;
               const { ok, late } = await pending;
-              tally.cut++;
+              tally[destroy ? 'destroyed' : 'cut']++;
               if (late) { tally.cutLate++; if (ok) tally.lateTrue.push(n); }
             } else {
               const { ok } = await pending;
@@ -109,8 +111,12 @@ public sealed class HolderCyclesFromScriptTests : IDisposable
         var after = Measure();
         _output.WriteLine($"{tally} in {watch.Elapsed.TotalSeconds:F1} s; before {before}, after {after}");
 
-        Assert.Matches("""^\{"full":8000,"cut":2000,"cutLate":[1-9]\d*,"fullFalse":\[\],"lateTrue":\[\]\}$""", tally);
-        Assert.Equal(before, after);
+        Assert.Matches("""^\{"full":6000,"cut":2000,"destroyed":2000,"cutLate":[1-9]\d*,"fullFalse":\[\],"lateTrue":\[\]\}$""", tally);
+        // The destroyed instances left the pool; filled up again, it holds what it held before, and
+        // nothing else is left of the ended holders and their children.
+        Assert.Equal("130", Run("return await fill(10);"));
+        _host.Engine.Step(3);
+        Assert.Equal(before, Measure());
         // With every holder recycled, nothing of theirs is shown or ticked any more.
         Assert.Equal(_idle with { SceneObjects = after.SceneObjects }, after);
         Assert.Empty(_host.Engine.Errors);

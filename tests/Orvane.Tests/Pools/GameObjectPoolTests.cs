@@ -16,7 +16,7 @@ public sealed class GameObjectPoolTests : IDisposable
     public GameObjectPoolTests()
     {
         Directory.CreateDirectory(Path.Combine(_content, "Prefabs/A_Common"));
-        File.WriteAllText(Path.Combine(_content, Thing), """{ "name": "Thing", "children": [ { "name": "Part" } ] }""");
+        File.WriteAllText(Path.Combine(_content, Thing), """{ "name": "Thing", "children": [ { "name": "Part" }, { "name": "Other" } ] }""");
         var package = ResourcePackages.CreatePackage("Main");
         var init = package.InitializeAsync(new EditorSimulationParameters(_content));
         _shell.Engine.StepUntil(() => init.IsCompleted);
@@ -47,6 +47,44 @@ public sealed class GameObjectPoolTests : IDisposable
         Assert.NotSame(b, fresh);
         Assert.NotNull(fresh.Transform.Find("Part"));
         Assert.Null(fresh.Transform.Parent);
+    }
+
+    [Fact]
+    public void AReturningInstanceIsPutBackToItsTemplateAndLeavesWhatWasParkedUnderIt()
+    {
+        var a = Get();
+        var part = a.Transform.Find("Part")!;
+        part.SceneObject.Name = "renamed";
+        part.SceneObject.Layer = 3;
+        part.SceneObject.SetActive(false);
+        part.LocalScale = new Vector3(2, 2, 2);
+        part.LocalPosition = new Vector3(4, 5, 6);
+        a.Transform.Find("Other")!.SiblingIndex = 0;
+        a.Transform.LocalScale = new Vector3(0, 0, 1);
+        // A title given back keeping its parent is parked under its character.
+        var parkedUnder = Get();
+        parkedUnder.Transform.SetParent(part, worldPositionStays: false);
+        Pool.Add(Thing, parkedUnder);
+
+        Pool.Add(Thing, a);
+        Assert.Equal(["Part", "Other"], a.Transform.Children.Select(c => c.SceneObject.Name));
+        var back = a.Transform.GetChild(0);
+        Assert.Equal((0, true, Vector3.One, Vector3.Zero), (back.SceneObject.Layer, back.SceneObject.ActiveSelf, back.LocalScale, back.LocalPosition));
+        Assert.Equal(Vector3.One, a.Transform.LocalScale);
+        Assert.Equal(0, back.ChildCount);
+        Assert.Null(parkedUnder.Transform.Parent);
+        // The root keeps what parking gave it.
+        Assert.Equal((Park, false), (a.Transform.LocalPosition, a.ActiveSelf));
+    }
+
+    [Fact]
+    public void AnInstanceAlreadyParkedIsRefused()
+    {
+        var instance = Get();
+        Pool.Add(Thing, instance);
+        Assert.Throws<InvalidOperationException>(() => Pool.Add(Thing, instance));
+        Assert.Same(instance, Get());
+        Assert.NotSame(instance, Get());
     }
 
     [Theory]

@@ -251,7 +251,7 @@ public sealed class CharacterHolderTests : IDisposable
         Assert.True(_fixture.Await(world.InitSpine(Hero)));
         // Outfit 77 has no row: the error belongs to the awaited result, not to the call.
         var tasks = new[] { screen.ChangeSlot(77, null), world.ChangeSlot(77, null) };
-        Assert.All(tasks, t => Assert.IsType<NullReferenceException>(t.Exception?.InnerException));
+        Assert.All(tasks, t => Assert.IsType<InvalidOperationException>(t.Exception?.InnerException));
     }
 
     [Fact]
@@ -290,6 +290,17 @@ public sealed class CharacterHolderTests : IDisposable
         Assert.Equal(("shenti", "maozi_helmet"), (skeletons[0].FindSlot("shenti")!.AttachmentName, skeletons[0].FindSlot("maozi")!.AttachmentName));
         var index = skeletons[0].FindSlot("shenti")!.Data.Index;
         Assert.Contains($"有spine模型上面没对应的slot槽位 no_such path=Spine/Hero/Hero_SkeletonData.asset ,SpineClipConfig=9 ,SpineFileConfig=1001 slot index={index} resName=no_such", _fixture.Warnings);
+    }
+
+    [Fact]
+    public void APartWithoutARowFailsTheDressUpAfterTheEarlierPartsChanged()
+    {
+        OutfitRows.Add((10, "[302,999]", """["shenti_armor","maozi_helmet"]"""));
+        var holder = SetUp();
+        var task = holder.ChangeSlot(10, null);
+        Assert.IsType<InvalidOperationException>(task.Exception?.InnerException);
+        Assert.Equal("shenti_armor", SkeletonOf(holder).FindSlot("shenti")!.AttachmentName);
+        Assert.Contains(_fixture.Errors, e => e.Contains("SpineBoneConfig", StringComparison.Ordinal) && e.Contains("999", StringComparison.Ordinal));
     }
 
     [Fact]

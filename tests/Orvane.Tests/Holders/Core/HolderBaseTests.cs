@@ -35,7 +35,7 @@ public sealed class HolderBaseTests : IDisposable
         // The instance parked last comes out first, and a recycled holder is never reused.
         Assert.Same(droppedInstance, Create().GameObject);
         Assert.Same(keptInstance, Create().GameObject);
-        Assert.Throws<NullReferenceException>(() => kept.LocalPosition);
+        Assert.Throws<ObjectDisposedException>(() => kept.LocalPosition);
     }
 
     [Fact]
@@ -74,6 +74,32 @@ public sealed class HolderBaseTests : IDisposable
         Assert.All(new[] { root, holder.Shadow!.SceneObject, deep }, o => Assert.Equal(fight, o.Layer));
         holder.SetLayer("No such layer");
         Assert.Equal(fight, deep.Layer);
+    }
+
+    [Fact]
+    public void TheLayerWalkGoesLevelByLevelNotBranchByBranch()
+    {
+        var root = new SceneObject("root");
+        SceneObject Under(SceneObject parent, string name)
+        {
+            var child = new SceneObject(name);
+            child.Transform.SetParent(parent.Transform, false);
+            return child;
+        }
+
+        var a = Under(root, "a");
+        var b = Under(root, "b");
+        var a1 = Under(a, "a1");
+        Under(a1, "a1x");
+        Under(b, "b1");
+        var order = new List<string>();
+        AbstractGameObjectHolder.ForEachBreadthFirst(root.Transform, true, order, static (node, seen) => seen.Add(node.Name));
+        // Depth first would give root, a, a1, a1x, b, b1.
+        Assert.Equal(["root", "a", "b", "a1", "b1", "a1x"], order);
+
+        order.Clear();
+        AbstractGameObjectHolder.ForEachBreadthFirst(root.Transform, false, order, static (node, seen) => seen.Add(node.Name));
+        Assert.Equal(["root"], order);
     }
 
     [Fact]
@@ -148,17 +174,17 @@ public sealed class HolderBaseTests : IDisposable
     }
 
     [Fact]
-    public void AChildMadeForAHolderThatLapsedMeanwhileGoesBackToThePool()
+    public void AChildStillBeingMadeWhenItsOwnerEndsIsNeverBuilt()
     {
         var owner = Create();
-        var lease = owner.TakeLease();
-        var making = AbstractGameObjectHolder.CreateChild(ProbeHolder.Create(), lease);
+        var instance = owner.GameObject;
+        var objects = SceneManager.CountObjects();
+        var making = owner.Children.Make(ProbeHolder.Create, detachOnRelease: true);
         owner.Recycle();
         Assert.Null(_fixture.Await(making));
-        // Both instances are parked again: the next two creations take them, and the third builds anew.
-        var parked = new[] { Create().GameObject, Create().GameObject };
-        Assert.Equal(2, parked.Distinct().Count());
-        Assert.DoesNotContain(Create().GameObject, parked);
+        // The cancelled load built nothing: the owner's instance is the only one parked.
+        Assert.Equal(objects, SceneManager.CountObjects());
+        Assert.Same(instance, Create().GameObject);
     }
 
     public void Dispose() => _fixture.Dispose();

@@ -22,6 +22,8 @@ internal sealed class ProbeHolder : AbstractGameObjectHolder, IUpdatable
 
     public static Task<ProbeHolder> Create() => CreateHolder<ProbeHolder>();
 
+    public static Task<ProbeHolder> Create(CancellationToken cancel) => CreateHolder<ProbeHolder>(cancel);
+
     public void Recycle(bool removeFromParent = false) => RecycleHolder(removeFromParent);
 
     public void Apply(int option) => ApplyOverOption((GOHolderOverOption)option);

@@ -82,11 +82,13 @@ public sealed class EffectSkeletonHolderTests : IDisposable
     public void AnAnimationPlayedWithAfterRecycleRecyclesTheHolderWhenItCompletes()
     {
         var holder = Screen();
+        var renderer = holder.GetSkeletonGraphic()!;
         holder.PlayAni(3, 1, false, true);
         _fixture.Engine.Step(40);
         Assert.False(holder.Recycled);
         _fixture.Engine.StepUntil(() => holder.Recycled, maxFrames: 30, what: "the burst's completion");
-        Assert.False(holder.GetSkeletonGraphic()!.Player.IsValid); // the pooled renderer keeps no skeleton
+        Assert.False(renderer.Player.IsValid); // the pooled renderer keeps no skeleton
+        Assert.Null(holder.GetSkeletonGraphic()); // and the ended holder hands it out no more
     }
 
     [Fact]
@@ -183,10 +185,11 @@ public sealed class EffectSkeletonHolderTests : IDisposable
         var first = World();
         first.DoFade(1, 1, 0, 0);
         _fixture.Engine.Step(10);
+        var renderer = first.GetSkeletonGraphic();
         first.Recycle();
 
         var second = World();
-        Assert.Same(first.GetSkeletonGraphic(), second.GetSkeletonGraphic());
+        Assert.Same(renderer, second.GetSkeletonGraphic());
         _fixture.Engine.Step(60);
         Assert.Equal(1, second.GetSkeletonGraphic()!.Player.Skeleton!.Color.A);
         Assert.False(second.Recycled);

@@ -140,10 +140,11 @@ public sealed class FrameHolderTests : IDisposable
         Assert.Equal(1, first.Alpha);
         first.Alpha = -1;
         Assert.Equal(0, first.Alpha);
+        var animator = first.GetAnimator();
         first.Recycle();
 
         var second = _fixture.Await(CommonSFHolder2.Create());
-        Assert.Same(first.GetAnimator(), second.GetAnimator());
+        Assert.Same(animator, second.GetAnimator());
         Assert.Null(second.SpriteRenderer); // taken by InitSF
         var renderer = second.GetAnimator()!.GetComponent<SpriteRenderer>()!;
         Assert.Equal((1f, null), (renderer.Color.A, renderer.Sprite));
@@ -160,11 +161,12 @@ public sealed class FrameHolderTests : IDisposable
         first.Scale = new Vector2(2, 3);
         first.DoScaleIn(); // cut short by the recycle, at scale 0
         first.SetSortOrder(2, 40);
+        var animator = first.GetAnimator();
         first.Recycle();
 
         var second = _fixture.Await(CommonSFHolder2.Create());
         Assert.True(_fixture.Await(second.InitSF(Hit)));
-        Assert.Same(first.GetAnimator(), second.GetAnimator());
+        Assert.Same(animator, second.GetAnimator());
         Assert.Equal(Vector3.One, second.GetAnimator()!.Transform.LocalScale);
         Assert.Equal((SortingLayers.Default, 0), (second.SpriteRenderer!.SortingLayerName, second.SpriteRenderer.SortingOrder));
     }

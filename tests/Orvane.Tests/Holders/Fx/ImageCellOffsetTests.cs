@@ -48,10 +48,11 @@ public sealed class ImageCellOffsetTests : IDisposable
         var first = Create();
         Assert.True(first.InitCfg(201));
         first.SetOffsetByCellIndexAndType(0, Ornament);
+        var image = first.imageImage;
         first.Recycle();
 
         var second = Create();
-        Assert.Same(first.imageImage, second.imageImage);
+        Assert.Same(image, second.imageImage);
         Assert.Equal(new Vector2(0.5f, 0.5f), ((RectTransform)second.imageImage!.Transform).Pivot);
     }
 }

@@ -126,11 +126,12 @@ public sealed class ImageHolderTests : IDisposable
         first.SetDirection(false);
         first.DoFadeOut(0);
         Tick(0.4f);
+        var image = first.imageImage;
         first.Recycle();
         Tick(0.4f);
 
         var second = Create();
-        Assert.Same(first.imageImage, second.imageImage); // the same pooled instance
+        Assert.Same(image, second.imageImage); // the same pooled instance
         Assert.Equal((1f, null, Vector3.One), (second.GetAlpha(), second.imageImage!.Sprite, second.imageImage.Transform.LocalScale));
         Tick(0.4f);
         Assert.Equal(1, second.GetAlpha());

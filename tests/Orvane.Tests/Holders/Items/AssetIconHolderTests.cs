@@ -81,14 +81,15 @@ public sealed class AssetIconHolderTests
         first.SetData(4);
         var instance = first.GameObject;
         first.Recycle();
+        items.Engine.Step();
 
         var second = items.Make(AssetIconHolder.Create());
         Assert.Same(instance, second.GameObject);
         Assert.False(second.imageIcon!.SceneObject.ActiveSelf);
         Assert.False(second.rectTransformOverlayIcons!.SceneObject.ActiveSelf);
-        Assert.All(Overlays(second), o => Assert.False(o.SceneObject.ActiveSelf));
+        // The overlay images went with the holder that made them.
+        Assert.Empty(Overlays(second));
 
-        // What the last holder made is taken over rather than stacked under new images.
         second.SetData(3);
         Assert.Equal(2, Overlays(second).Count(o => o.SceneObject.ActiveSelf));
         items.Engine.Step();
