@@ -11,12 +11,12 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
 
 /// <summary>
 /// A TrueType or OpenType font (outlines in either flavour). Measures scale with the size asked
-/// for; glyph images are made on demand into one <see cref="FontAtlas"/> per pixel size. Main
-/// thread only.
+/// for; glyph images are made on demand into one <see cref="FontAtlas"/> per pixel size, all sizes
+/// sharing the font's <see cref="GlyphPages"/>. Main thread only.
 /// </summary>
 public sealed unsafe class Font
 {
-    private readonly byte[] _data;
+    private readonly FontBytes _data;
     private readonly stbtt_fontinfo _info;
     private readonly float _emScale;
     private readonly int _ascent;
@@ -25,11 +25,12 @@ public sealed unsafe class Font
     private readonly Dictionary<int, (int Glyph, int Advance)> _glyphs = [];
     private readonly Dictionary<int, FontAtlas> _atlases = [];
 
-    private Font(byte[] data, stbtt_fontinfo info, string name)
+    private Font(FontBytes data, stbtt_fontinfo info, string name)
     {
         _data = data;
         _info = info;
         Name = name;
+        Pages = new GlyphPages(name);
         _emScale = stbtt_ScaleForMappingEmToPixels(info, 1f);
         int ascent, descent, lineGap;
         stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
@@ -38,18 +39,31 @@ public sealed unsafe class Font
 
     public string Name { get; }
 
-    /// <summary>Reads a font file's bytes; a collection gives its first font.</summary>
+    /// <summary>The pages that hold this font's glyph images at every size.</summary>
+    public GlyphPages Pages { get; }
+
+    /// <summary>Reads a font from bytes, keeping one copy of them; a collection gives its first font.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a font this reader knows.</exception>
     public static Font FromBytes(byte[] data, string name = "")
     {
         ArgumentNullException.ThrowIfNull(data);
+        return Open(FontBytes.Copy(data), name);
+    }
+
+    /// <summary>Reads a font file, mapped rather than loaded; a collection gives its first font.</summary>
+    /// <exception cref="InvalidDataException">The file is not a font this reader knows.</exception>
+    public static Font FromFile(string path) => Open(FontBytes.Map(path), Path.GetFileName(path));
+
+    private static Font Open(FontBytes data, string name)
+    {
         stbtt_fontinfo? info = null;
         try
         {
-            fixed (byte* bytes = data)
+            var offset = data.Length >= 4 ? stbtt_GetFontOffsetForIndex(data.Pointer, 0) : -1;
+            if (offset >= 0)
             {
-                var offset = data.Length >= 4 ? stbtt_GetFontOffsetForIndex(bytes, 0) : -1;
-                if (offset >= 0) info = CreateFont(data, offset);
+                info = new stbtt_fontinfo();
+                if (stbtt_InitFont(info, data.Pointer, offset) == 0) info = null;
             }
         }
         catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or NullReferenceException)
@@ -61,8 +75,6 @@ public sealed unsafe class Font
             ? throw new InvalidDataException($"The font '{name}' cannot be read: it is not a TrueType or OpenType font.")
             : new Font(data, info, name);
     }
-
-    public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileName(path));
 
     /// <summary>The vertical measures at a size (the height of the em square).</summary>
     public FontMetrics Metrics(float size)
