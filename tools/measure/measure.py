@@ -5,6 +5,8 @@
                                   20 frames that start-up waits, against the bare program (medians)
   measure.py memory [--runs N]    resident memory a few seconds after the first scripted frame,
                                   against the bare program (medians)
+  measure.py font [--runs N]      what the font and its glyphs cost: resident memory of the client
+                                  against the same folder without its font, which draws no text
   measure.py alloc                bytes the main thread allocates in a steady frame
   measure.py starts [--count N]   starts that reach the first scripted frame and quit on SIGTERM,
                                   counting exit codes
@@ -68,11 +70,8 @@ def place():
     OUT = Path(tempfile.mkdtemp(prefix="orvane-measure-"))
     for folder in ("bin", "bare", "probe", "rounds"):
         shutil.copytree(PUBLISHED / folder, OUT / folder, symlinks=True)
+    shutil.copytree(OUT / "bin", OUT / "no-font", symlinks=True, ignore=lambda folder, names: ["Fonts"] if folder.endswith("builtin") else [])
     print(f"running the published programs from {OUT}", flush=True)
-
-
-def client_binary():
-    return OUT / "bin" / "orvane"
 
 
 def probe_folder():
@@ -131,9 +130,9 @@ class Process:
             return "hung"
 
 
-def client(env=None, script_folder=None, data="data"):
-    folder = script_folder or probe_folder()
-    return Process([str(client_binary()), "--headless", "--settings", str(settings("dev-" + folder.name, folder)),
+def client(env=None, script_folder=None, data="data", folder="bin"):
+    scripts = script_folder or probe_folder()
+    return Process([str(OUT / folder / "orvane"), "--headless", "--settings", str(settings("dev-" + scripts.name, scripts)),
                     "--data-dir", str(OUT / data)], env)
 
 
@@ -193,6 +192,27 @@ def memory(report, runs, settle=3.0):
     report.row(f"resident memory / bare ({c / 1024:.0f} / {b / 1024:.0f} MiB)", f"{c / b:.2f}×", "≤ 1.50×", c / b <= 1.5)
 
 
+def font(report, runs, settle=3.0, limit_mib=15):
+    rss = {"with": [], "without": []}
+    for _ in range(runs):
+        p = client(data="data-font")
+        first_frame(p)
+        time.sleep(settle)
+        rss["with"].append(p.rss_kib())
+        p.quit()
+        p = client(data="data-no-font", folder="no-font")
+        p.wait_for(FIRST_FRAME)
+        if not any("No Chinese font was found" in line for line in p.log):
+            p.quit()
+            raise RuntimeError("the client without its font found a system one, so nothing is left to compare with")
+        time.sleep(settle)
+        rss["without"].append(p.rss_kib())
+        p.quit()
+    cost = (statistics.median(rss["with"]) - statistics.median(rss["without"])) / 1024
+    print(f"  resident, {settle:.0f} s after the first scripted frame: with the font {rss['with']} KiB, without {rss['without']} KiB")
+    report.row("the font and its glyphs, resident", f"{cost:.1f} MiB", f"≤ {limit_mib} MiB", cost <= limit_mib)
+
+
 def alloc(report, windows=5, warm_up=300):
     p = client({"ORVANE_FRAME_ALLOCATIONS": str(warm_up)})
     first_frame(p)
@@ -248,7 +268,7 @@ def rounds(report, first=20, last=200):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    parser.add_argument("what", choices=["startup", "memory", "alloc", "starts", "rounds", "all"])
+    parser.add_argument("what", choices=["startup", "memory", "font", "alloc", "starts", "rounds", "all"])
     parser.add_argument("--runs", type=int, default=5, help="runs of each program for the medians (default 5)")
     parser.add_argument("--count", type=int, default=100, help="starts and quits in a row (default 100)")
     parser.add_argument("--no-build", action="store_true", help="use the programs built last time")
@@ -257,11 +277,12 @@ def main():
         build()
     place()
     report = Report()
-    chosen = ["startup", "memory", "alloc", "starts", "rounds"] if args.what == "all" else [args.what]
+    chosen = ["startup", "memory", "font", "alloc", "starts", "rounds"] if args.what == "all" else [args.what]
     for what in chosen:
         print(f"{what}:", flush=True)
         try:
             {"startup": lambda: startup(report, args.runs), "memory": lambda: memory(report, max(1, args.runs // 2)),
+             "font": lambda: font(report, max(1, args.runs // 2)),
              "alloc": lambda: alloc(report), "starts": lambda: starts(report, args.count), "rounds": lambda: rounds(report)}[what]()
         except (TimeoutError, RuntimeError) as e:
             report.row(what, "no result", "", False)
