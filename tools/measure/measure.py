@@ -7,6 +7,7 @@
                                   against the bare program (medians)
   measure.py font [--runs N]      what the font and its glyphs cost: resident memory of the client
                                   against the same folder without its font, which draws no text
+                                  (medians)
   measure.py alloc                bytes the main thread allocates in a steady frame
   measure.py starts [--count N]   starts that reach the first scripted frame and quit on SIGTERM,
                                   counting exit codes
@@ -282,7 +283,7 @@ def main():
         print(f"{what}:", flush=True)
         try:
             {"startup": lambda: startup(report, args.runs), "memory": lambda: memory(report, max(1, args.runs // 2)),
-             "font": lambda: font(report, max(1, args.runs // 2)),
+             "font": lambda: font(report, args.runs),
              "alloc": lambda: alloc(report), "starts": lambda: starts(report, args.count), "rounds": lambda: rounds(report)}[what]()
         except (TimeoutError, RuntimeError) as e:
             report.row(what, "no result", "", False)
