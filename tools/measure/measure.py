@@ -1,10 +1,13 @@
 #!/usr/bin/env python3
-"""Measures the whole client, built for release and started as a development build, off screen.
+"""Measures the whole client as it ships, started as a development build, off screen.
 
   measure.py startup [--runs N]   process start to the main script's first scripted frame, less the
                                   20 frames that start-up waits, against the bare program (medians)
   measure.py memory [--runs N]    resident memory a few seconds after the first scripted frame,
                                   against the bare program (medians)
+  measure.py font [--runs N]      what the font and its glyphs cost: resident memory of the client
+                                  against the same folder without its font, which draws no text
+                                  (medians)
   measure.py alloc                bytes the main thread allocates in a steady frame
   measure.py starts [--count N]   starts that reach the first scripted frame and quit on SIGTERM,
                                   counting exit codes
@@ -13,8 +16,11 @@
   measure.py all                  each of these in turn
 
 Each prints its figure beside its limit and exits 1 when a limit fails. Everything runs with
---headless, so no display is needed; the programs are first published, with ahead-of-time compiled
-code as the client ships, into artifacts/measure/.
+--headless, so no display is needed. The programs are first published, with ahead-of-time compiled
+code as the client ships, into artifacts/measure/, and then copied into a temporary folder outside
+the source tree and run from there, so that the client finds only what its folder holds: its
+built-in resources and font, and its package packed for offline mode. A client run that logs an
+error, or draws no text for want of its font, fails the measure.
 """
 
 import argparse
@@ -23,20 +29,23 @@ import os
 import platform
 import queue
 import re
+import shutil
 import signal
 import statistics
 import subprocess
 import sys
+import tempfile
 import threading
 import time
 from pathlib import Path
 
 ROOT = Path(__file__).resolve().parents[2]
-OUT = ROOT / "artifacts" / "measure"
-CLIENT = OUT / "bin" / "orvane"
-BARE = OUT / "bare" / "orvane-bare"
-PROBE = OUT / "probe" / "main.js"
+PUBLISHED = ROOT / "artifacts" / "measure"
+# Where the published programs run: set by place(), outside the source tree.
+OUT = PUBLISHED
 FIRST_FRAME = "probe: first scripted frame"
+# Lines that say the client is not running as it ships: an error, or text that cannot be drawn.
+FAULT = re.compile(r"^error:|^warning: .*font", re.IGNORECASE)
 # Start-up waits 10 frames before asking for permissions and 10 more before going on, at 60 a second.
 SETTLE_SECONDS = 20 / 60
 TIMEOUT = 120
@@ -45,12 +54,29 @@ TIMEOUT = 120
 def build():
     # Both are published as the client ships: for this machine, with ahead-of-time compiled code.
     rid = "linux-arm64" if platform.machine() in ("aarch64", "arm64") else "linux-x64"
+    shutil.rmtree(PUBLISHED, ignore_errors=True)
     for project, out in (("src/Orvane.Desktop", "bin"), ("benchmarks/Orvane.Bare", "bare")):
         subprocess.run(["dotnet", "publish", project, "-c", "Release", "-r", rid, "--self-contained", "false", "-p:PublishReadyToRun=true",
-                        "-o", str(OUT / out), "-v", "quiet", "-nologo"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
-    PROBE.parent.mkdir(parents=True, exist_ok=True)
+                        "-o", str(PUBLISHED / out), "-v", "quiet", "-nologo"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
+    probe = PUBLISHED / "probe" / "main.js"
+    probe.parent.mkdir(parents=True, exist_ok=True)
     main = (ROOT / "content/main/Scripts/main.js.txt").read_text(encoding="utf-8")
-    PROBE.write_text((Path(__file__).parent / "first-frame.js").read_text(encoding="utf-8") + main, encoding="utf-8")
+    probe.write_text((Path(__file__).parent / "first-frame.js").read_text(encoding="utf-8") + main, encoding="utf-8")
+    shutil.copytree(Path(__file__).parent / "rounds", PUBLISHED / "rounds")
+
+
+def place():
+    """Copies the published programs and their scripts out of the source tree, where they run."""
+    global OUT
+    OUT = Path(tempfile.mkdtemp(prefix="orvane-measure-"))
+    for folder in ("bin", "bare", "probe", "rounds"):
+        shutil.copytree(PUBLISHED / folder, OUT / folder, symlinks=True)
+    shutil.copytree(OUT / "bin", OUT / "no-font", symlinks=True, ignore=lambda folder, names: ["Fonts"] if folder.endswith("builtin") else [])
+    print(f"running the published programs from {OUT}", flush=True)
+
+
+def probe_folder():
+    return OUT / "probe"
 
 
 def settings(name, script_folder):
@@ -67,7 +93,7 @@ class Process:
         self.lines = queue.Queue()
         self.log = []
         self.started = time.monotonic()
-        self.proc = subprocess.Popen(command, cwd=ROOT, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True,
+        self.proc = subprocess.Popen(command, cwd=OUT, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True,
                                      bufsize=1, env={**os.environ, **(env or {})})
         threading.Thread(target=self._read, daemon=True).start()
 
@@ -105,14 +131,27 @@ class Process:
             return "hung"
 
 
-def client(env=None, script_folder=None, data="data"):
-    folder = script_folder or PROBE.parent
-    return Process([str(CLIENT), "--headless", "--settings", str(settings("dev-" + folder.name, folder)),
+def client(env=None, script_folder=None, data="data", folder="bin"):
+    scripts = script_folder or probe_folder()
+    return Process([str(OUT / folder / "orvane"), "--headless", "--settings", str(settings("dev-" + scripts.name, scripts)),
                     "--data-dir", str(OUT / data)], env)
 
 
 def bare():
-    return Process([str(BARE), "--headless", str(PROBE)])
+    return Process([str(OUT / "bare" / "orvane-bare"), "--headless", str(probe_folder() / "main.js")])
+
+
+class NotAsShipped(RuntimeError):
+    """The client reached its first scripted frame, but with an error or without its font."""
+
+
+def first_frame(p):
+    """Waits for the first scripted frame, and refuses a client that got there with an error or without its font."""
+    at, _ = p.wait_for(FIRST_FRAME)
+    if faults := [line for line in p.log if FAULT.search(line)]:
+        p.quit()
+        raise NotAsShipped("the client did not start as it ships:\n" + "\n".join(faults[:5]))
+    return at
 
 
 class Report:
@@ -130,7 +169,7 @@ def startup(report, runs):
     for i in range(runs + 1):
         for name, start in (("client", client), ("bare", bare)):
             p = start()
-            at, _ = p.wait_for(FIRST_FRAME)
+            at = first_frame(p) if name == "client" else p.wait_for(FIRST_FRAME)[0]
             p.quit()
             if i > 0:
                 times[name].append(at - p.started - (SETTLE_SECONDS if name == "client" else 0))
@@ -145,7 +184,7 @@ def memory(report, runs, settle=3.0):
     for _ in range(runs):
         for name, start in (("client", client), ("bare", bare)):
             p = start()
-            p.wait_for(FIRST_FRAME)
+            first_frame(p) if name == "client" else p.wait_for(FIRST_FRAME)
             time.sleep(settle)
             rss[name].append(p.rss_kib())
             p.quit()
@@ -154,9 +193,30 @@ def memory(report, runs, settle=3.0):
     report.row(f"resident memory / bare ({c / 1024:.0f} / {b / 1024:.0f} MiB)", f"{c / b:.2f}×", "≤ 1.50×", c / b <= 1.5)
 
 
+def font(report, runs, settle=3.0, limit_mib=15):
+    rss = {"with": [], "without": []}
+    for _ in range(runs):
+        p = client(data="data-font")
+        first_frame(p)
+        time.sleep(settle)
+        rss["with"].append(p.rss_kib())
+        p.quit()
+        p = client(data="data-no-font", folder="no-font")
+        p.wait_for(FIRST_FRAME)
+        if not any("No Chinese font was found" in line for line in p.log):
+            p.quit()
+            raise RuntimeError("the client without its font found a system one, so nothing is left to compare with")
+        time.sleep(settle)
+        rss["without"].append(p.rss_kib())
+        p.quit()
+    cost = (statistics.median(rss["with"]) - statistics.median(rss["without"])) / 1024
+    print(f"  resident, {settle:.0f} s after the first scripted frame: with the font {rss['with']} KiB, without {rss['without']} KiB")
+    report.row("the font and its glyphs, resident", f"{cost:.1f} MiB", f"≤ {limit_mib} MiB", cost <= limit_mib)
+
+
 def alloc(report, windows=5, warm_up=300):
     p = client({"ORVANE_FRAME_ALLOCATIONS": str(warm_up)})
-    p.wait_for(FIRST_FRAME)
+    first_frame(p)
     seen = []
     for _ in range(windows):
         _, m = p.wait_for(r"frame allocations: .* median (\d+) B, mean (\d+) B, max (\d+) B")
@@ -173,8 +233,11 @@ def starts(report, count):
     for i in range(count):
         p = client(data="data-starts")
         try:
-            p.wait_for(FIRST_FRAME)
+            first_frame(p)
             status = p.quit()
+        except NotAsShipped as e:
+            print(f"  start {i + 1}: {e}")
+            status = "faulty log"
         except (TimeoutError, RuntimeError) as e:
             print(f"  start {i + 1}: {e}")
             status = p.quit() if p.proc.poll() is None else p.proc.returncode
@@ -186,7 +249,7 @@ def starts(report, count):
 
 
 def rounds(report, first=20, last=200):
-    p = client(script_folder=Path(__file__).parent / "rounds", data="data-rounds")
+    p = client(script_folder=OUT / "rounds", data="data-rounds")
     _, steps = p.wait_for(r"rounds: (steps .*)")
     print("  " + steps.group(1))
     rss = {}
@@ -206,23 +269,26 @@ def rounds(report, first=20, last=200):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    parser.add_argument("what", choices=["startup", "memory", "alloc", "starts", "rounds", "all"])
+    parser.add_argument("what", choices=["startup", "memory", "font", "alloc", "starts", "rounds", "all"])
     parser.add_argument("--runs", type=int, default=5, help="runs of each program for the medians (default 5)")
     parser.add_argument("--count", type=int, default=100, help="starts and quits in a row (default 100)")
     parser.add_argument("--no-build", action="store_true", help="use the programs built last time")
     args = parser.parse_args()
     if not args.no_build:
         build()
+    place()
     report = Report()
-    chosen = ["startup", "memory", "alloc", "starts", "rounds"] if args.what == "all" else [args.what]
+    chosen = ["startup", "memory", "font", "alloc", "starts", "rounds"] if args.what == "all" else [args.what]
     for what in chosen:
         print(f"{what}:", flush=True)
         try:
             {"startup": lambda: startup(report, args.runs), "memory": lambda: memory(report, max(1, args.runs // 2)),
+             "font": lambda: font(report, args.runs),
              "alloc": lambda: alloc(report), "starts": lambda: starts(report, args.count), "rounds": lambda: rounds(report)}[what]()
         except (TimeoutError, RuntimeError) as e:
             report.row(what, "no result", "", False)
             print(f"  {e}")
+    shutil.rmtree(OUT, ignore_errors=True)
     return 1 if report.failed else 0
 
 

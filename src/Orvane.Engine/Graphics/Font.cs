@@ -12,14 +12,14 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
 
 /// <summary>
 /// A TrueType or OpenType font (outlines in either flavour). Measures scale with the size asked
-/// for; glyph images are made on demand into one <see cref="FontAtlas"/> per pixel size. Main
-/// thread only.
+/// for; glyph images are made on demand into one <see cref="FontAtlas"/> per pixel size, all sizes
+/// sharing the font's <see cref="GlyphPages"/>. Main thread only.
 /// </summary>
 public sealed unsafe class Font
 {
     private const int MaxGlyphEms = 8;
 
-    private readonly byte[] _data;
+    private readonly FontBytes _data;
     private readonly stbtt_fontinfo _info;
     private readonly CharacterMap _map;
     private readonly float _emScale;
@@ -29,12 +29,13 @@ public sealed unsafe class Font
     private readonly Dictionary<int, (int Glyph, int Advance)> _glyphs = [];
     private readonly Dictionary<int, FontAtlas> _atlases = [];
 
-    private Font(byte[] data, stbtt_fontinfo info, FontFile file, string name)
+    private Font(FontBytes data, stbtt_fontinfo info, FontFile file, string name)
     {
         _data = data;
         _info = info;
         _map = file.Map;
         Name = name;
+        Pages = new GlyphPages(name);
         _emScale = stbtt_ScaleForMappingEmToPixels(info, 1f);
         int ascent, descent, lineGap;
         stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
@@ -43,15 +44,29 @@ public sealed unsafe class Font
 
     public string Name { get; }
 
-    /// <summary>Reads a font file's bytes; a collection gives its first font.</summary>
+    /// <summary>The pages that hold this font's glyph images at every size.</summary>
+    public GlyphPages Pages { get; }
+
+    /// <summary>Reads a font from bytes, keeping one copy of them; a collection gives its first font.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a font this reader knows, or are cut short or damaged.</exception>
     public static Font FromBytes(byte[] data, string name = "")
     {
         ArgumentNullException.ThrowIfNull(data);
+        return Open(FontBytes.Copy(data), name);
+    }
+
+    /// <summary>Reads a font file, mapped rather than loaded; a collection gives its first font.</summary>
+    /// <exception cref="InvalidDataException">The file is not a font this reader knows, or is cut short or damaged.</exception>
+    public static Font FromFile(string path) => Open(FontBytes.Map(path), Path.GetFileName(path));
+
+    /// <summary>Checks the bytes against themselves, then lets the glyph code read them where they lie.</summary>
+    private static Font Open(FontBytes data, string name)
+    {
         try
         {
             var file = FontFile.Read(data);
-            var info = CreateFont(data, file.Tables.FontStart) ?? throw new InvalidDataException("it is not a TrueType or OpenType font");
+            var info = new stbtt_fontinfo();
+            if (stbtt_InitFont(info, data.Pointer, file.Tables.FontStart) == 0) throw new InvalidDataException("it is not a TrueType or OpenType font");
             Confine(info, file.Compact);
             return new Font(data, info, file, name);
         }
@@ -77,8 +92,6 @@ public sealed unsafe class Font
                 throw new InvalidDataException("the 'CFF ' table is damaged: a part of it lies outside the table");
         }
     }
-
-    public static Font FromFile(string path) => FromBytes(File.ReadAllBytes(path), Path.GetFileName(path));
 
     /// <summary>The vertical measures at a size (the height of the em square).</summary>
     public FontMetrics Metrics(float size)

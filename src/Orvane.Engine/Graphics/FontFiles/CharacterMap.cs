@@ -8,13 +8,13 @@ namespace Orvane.Engine.Graphics.FontFiles;
 /// </summary>
 internal sealed class CharacterMap
 {
-    private readonly byte[] _data;
+    private readonly FontBytes _data;
     private readonly int _start;
     private readonly int _length;
     private readonly int _glyphCount;
     private readonly int _count;
 
-    private CharacterMap(byte[] data, int start, int length, int format, int glyphCount)
+    private CharacterMap(FontBytes data, int start, int length, int format, int glyphCount)
     {
         (_data, _start, _length, Format, _glyphCount) = (data, start, length, format, glyphCount);
         var map = Bytes;
@@ -23,9 +23,9 @@ internal sealed class CharacterMap
 
     public int Format { get; }
 
-    private FontBytes Bytes => new(_data.AsSpan(_start, _length), "cmap");
+    private TableBytes Bytes => new(_data.Span.Slice(_start, _length), "cmap");
 
-    public static CharacterMap Read(FontTables tables, byte[] data)
+    public static CharacterMap Read(FontTables tables, FontBytes data)
     {
         var cmap = tables["cmap"];
         var records = cmap.U16(2);
@@ -56,7 +56,7 @@ internal sealed class CharacterMap
 
     // Format 4: the segment count twice over at 6, then the segments' end codes from 14, a pad,
     // their start codes, their deltas and their range offsets into the glyph array that follows.
-    private static int CheckSegments(FontBytes map)
+    private static int CheckSegments(TableBytes map)
     {
         int twice = map.U16(6);
         if (twice == 0 || twice % 2 != 0) throw map.Damaged($"is damaged: it gives {twice} as twice its segment count");
@@ -73,7 +73,7 @@ internal sealed class CharacterMap
         return twice / 2;
     }
 
-    private int FindInSegments(FontBytes map, int codepoint)
+    private int FindInSegments(TableBytes map, int codepoint)
     {
         if (codepoint is < 0 or > 0xFFFF) return 0;
         var twice = 2 * _count;
@@ -94,7 +94,7 @@ internal sealed class CharacterMap
     }
 
     // Format 12: the group count at 12, then groups of first code, last code and first glyph, in order.
-    private static int CheckGroups(FontBytes map)
+    private static int CheckGroups(TableBytes map)
     {
         var groups = map.U32(12);
         map.Require(16, 12L * groups, "the groups");
@@ -109,7 +109,7 @@ internal sealed class CharacterMap
         return (int)groups;
     }
 
-    private int FindInGroups(FontBytes map, int codepoint)
+    private int FindInGroups(TableBytes map, int codepoint)
     {
         int low = 0, high = _count - 1;
         while (low <= high)

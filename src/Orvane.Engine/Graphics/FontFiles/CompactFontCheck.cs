@@ -45,7 +45,7 @@ internal static class CompactFontCheck
     }
 
     /// <summary>An index: a count, an offset size, count + 1 offsets from 1, then the items.</summary>
-    private static (long Count, long OffsetSize, long Data, long End) Index(FontBytes cff, long at, string what)
+    private static (long Count, long OffsetSize, long Data, long End) Index(TableBytes cff, long at, string what)
     {
         if (at <= 0 || at >= cff.Length) throw cff.Damaged($"is damaged: {what} lies at byte {at}");
         var count = cff.U16(at);
@@ -66,7 +66,7 @@ internal static class CompactFontCheck
         return (count, size, data, data + previous);
     }
 
-    private static long Offset(FontBytes cff, long at, int size)
+    private static long Offset(TableBytes cff, long at, int size)
     {
         long value = 0;
         for (var b = 0; b < size; b++) value = (value << 8) | cff.U8(at + b);
@@ -74,7 +74,7 @@ internal static class CompactFontCheck
     }
 
     /// <summary>The bytes of item <paramref name="i"/> of an index, as (start, end).</summary>
-    private static (long Start, long End) Item(FontBytes cff, (long Count, long OffsetSize, long Data, long End) index, int i)
+    private static (long Start, long End) Item(TableBytes cff, (long Count, long OffsetSize, long Data, long End) index, int i)
     {
         var entry = index.Data + 1 - ((index.Count + 1 - i) * index.OffsetSize);
         var start = Offset(cff, entry, (int)index.OffsetSize);
@@ -83,7 +83,7 @@ internal static class CompactFontCheck
     }
 
     /// <summary>The private dictionary that a top or font dictionary names, and its subroutine index.</summary>
-    private static void CheckPrivate(FontBytes cff, (long Start, long End) dictionary)
+    private static void CheckPrivate(TableBytes cff, (long Start, long End) dictionary)
     {
         if (Operands(cff, dictionary, Private) is not [var size, var offset, ..] || size == 0 || offset == 0) return;
         if (size < 0 || offset < 0) throw cff.Damaged($"is damaged: a private dictionary of {size} bytes at {offset}");
@@ -92,7 +92,7 @@ internal static class CompactFontCheck
     }
 
     /// <summary>Format 0 gives a dictionary for each glyph; format 3 gives ranges of glyphs, closed by a sentinel.</summary>
-    private static void CheckSelector(FontBytes selector, int glyphs, long dictionaries)
+    private static void CheckSelector(TableBytes selector, int glyphs, long dictionaries)
     {
         var format = selector.U8(0);
         if (format == 0)
@@ -111,13 +111,13 @@ internal static class CompactFontCheck
         }
     }
 
-    private static void CheckChoice(FontBytes selector, int choice, long dictionaries)
+    private static void CheckChoice(TableBytes selector, int choice, long dictionaries)
     {
         if (choice >= dictionaries) throw selector.Damaged($"is damaged: it picks font dictionary {choice} of {dictionaries}");
     }
 
     /// <summary>The whole-number operands of <paramref name="op"/> in a dictionary, or none when it does not have it.</summary>
-    private static List<long> Operands(FontBytes cff, (long Start, long End) dictionary, int op)
+    private static List<long> Operands(TableBytes cff, (long Start, long End) dictionary, int op)
     {
         var operands = new List<long>();
         cff.Require(dictionary.Start, dictionary.End - dictionary.Start, "a dictionary");
@@ -138,7 +138,7 @@ internal static class CompactFontCheck
         return [];
     }
 
-    private static long Operand(FontBytes cff, int b0, ref long at, long end)
+    private static long Operand(TableBytes cff, int b0, ref long at, long end)
     {
         switch (b0)
         {

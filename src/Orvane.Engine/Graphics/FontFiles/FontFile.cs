@@ -22,7 +22,7 @@ internal sealed class FontFile
     public CompactTable? Compact { get; }
 
     /// <exception cref="InvalidDataException">The bytes are no font, or a part of it is cut short or damaged.</exception>
-    public static FontFile Read(byte[] data)
+    public static FontFile Read(FontBytes data)
     {
         var tables = FontTables.Read(data);
         var map = CharacterMap.Read(tables, data);

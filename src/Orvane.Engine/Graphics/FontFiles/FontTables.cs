@@ -9,10 +9,10 @@ internal sealed class FontTables
     private const uint Collection = 0x7474_6366; // "ttcf"
     private static readonly uint[] Versions = [0x0001_0000, 0x4F54_544F /* OTTO */, 0x7472_7565 /* true */];
 
-    private readonly byte[] _data;
+    private readonly FontBytes _data;
     private readonly Dictionary<string, (int Offset, int Length)> _tables;
 
-    private FontTables(byte[] data, int fontStart, Dictionary<string, (int, int)> tables)
+    private FontTables(FontBytes data, int fontStart, Dictionary<string, (int, int)> tables)
     {
         _data = data;
         FontStart = fontStart;
@@ -40,14 +40,14 @@ internal sealed class FontTables
     public int IndexToLocFormat { get; }
 
     /// <summary>A table that the font must have.</summary>
-    public FontBytes this[string tag] => TryGet(tag, out var table) ? table : throw new InvalidDataException($"it has no '{tag}' table");
+    public TableBytes this[string tag] => TryGet(tag, out var table) ? table : throw new InvalidDataException($"it has no '{tag}' table");
 
     public bool Has(string tag) => _tables.ContainsKey(tag);
 
-    public bool TryGet(string tag, out FontBytes table)
+    public bool TryGet(string tag, out TableBytes table)
     {
         var found = _tables.TryGetValue(tag, out var place);
-        table = new FontBytes(found ? _data.AsSpan(place.Offset, place.Length) : default, tag);
+        table = new TableBytes(found ? _data.Span.Slice(place.Offset, place.Length) : default, tag);
         return found;
     }
 
@@ -55,9 +55,9 @@ internal sealed class FontTables
     public int OffsetOf(string tag) => _tables[tag].Offset;
 
     /// <summary>Reads the directory; a file that is no font, or whose tables run past its end, is refused with the reason.</summary>
-    public static FontTables Read(byte[] data)
+    public static FontTables Read(FontBytes data)
     {
-        var file = new FontBytes(data, "offset");
+        var file = new TableBytes(data.Span, "offset");
         if (data.Length < 12) throw new InvalidDataException("it is not a TrueType or OpenType font");
         var start = 0L;
         if (file.U32(0) == Collection)

@@ -36,10 +36,10 @@ internal static class GlyphOutlines
         for (var g = 0; g < places.Length; g++) Depth(glyf, places, depths, g, 0);
     }
 
-    private static long Location(FontBytes loca, int glyph, bool wide) => wide ? loca.U32(4L * glyph) : 2L * loca.U16(2L * glyph);
+    private static long Location(TableBytes loca, int glyph, bool wide) => wide ? loca.U32(4L * glyph) : 2L * loca.U16(2L * glyph);
 
     /// <summary>How deep the glyph's composite nests, checking the glyph and every part below it once.</summary>
-    private static int Depth(FontBytes glyf, (long Start, long End)[] places, int[] depths, int glyph, int level)
+    private static int Depth(TableBytes glyf, (long Start, long End)[] places, int[] depths, int glyph, int level)
     {
         // 0 is unseen, -1 on the path being walked, otherwise one more than the depth.
         if (depths[glyph] == -1 || level > MaxDepth) throw glyf.Damaged($"is damaged: glyph {glyph} is a composite that contains itself or nests too deep");
@@ -70,7 +70,7 @@ internal static class GlyphOutlines
         return depth;
     }
 
-    private static void CheckSimple(FontBytes bytes, int contours, long length, int glyph)
+    private static void CheckSimple(TableBytes bytes, int contours, long length, int glyph)
     {
         if (contours == 0) return;
         var previous = -1;
@@ -98,7 +98,7 @@ internal static class GlyphOutlines
         if (at + xBytes + yBytes > length) throw bytes.Damaged($"is damaged: the points of glyph {glyph} run past its end");
     }
 
-    private static List<int> Parts(FontBytes bytes, long length, int glyph, int glyphCount)
+    private static List<int> Parts(TableBytes bytes, long length, int glyph, int glyphCount)
     {
         var parts = new List<int>();
         long at = 10;

@@ -15,14 +15,14 @@ internal static class KerningCheck
         else if (tables.TryGet("kern", out var kern)) CheckKern(kern);
     }
 
-    private static void CheckKern(FontBytes kern)
+    private static void CheckKern(TableBytes kern)
     {
         if (kern.U16(2) < 1 || kern.U16(8) != 1) return;
         int pairs = kern.U16(10);
         kern.Require(18, 6L * pairs, $"{pairs} kerning pairs");
     }
 
-    private static void CheckPositioning(FontBytes gpos)
+    private static void CheckPositioning(TableBytes gpos)
     {
         if (gpos.U16(0) != 1 || gpos.U16(2) != 0) return;
         var list = gpos.From(gpos.U16(8));
@@ -37,7 +37,7 @@ internal static class KerningCheck
     }
 
     /// <summary>A pair adjustment subtable of either format, where it moves the first glyph's advance alone (the only kind read).</summary>
-    private static void CheckPairs(FontBytes table)
+    private static void CheckPairs(TableBytes table)
     {
         var format = table.U16(0);
         var covered = CoveredCount(table.From(table.U16(2)));
@@ -63,7 +63,7 @@ internal static class KerningCheck
     }
 
     /// <summary>One more than the largest coverage index the table can give.</summary>
-    private static long CoveredCount(FontBytes coverage)
+    private static long CoveredCount(TableBytes coverage)
     {
         var format = coverage.U16(0);
         var count = coverage.U16(2);
@@ -85,7 +85,7 @@ internal static class KerningCheck
         return most;
     }
 
-    private static void CheckClasses(FontBytes classes)
+    private static void CheckClasses(TableBytes classes)
     {
         var format = classes.U16(0);
         if (format == 1) classes.Require(6, 2L * classes.U16(4), "a class list");

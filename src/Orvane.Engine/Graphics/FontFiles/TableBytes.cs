@@ -7,7 +7,7 @@ namespace Orvane.Engine.Graphics.FontFiles;
 /// bytes, so that a damaged offset or count is an <see cref="InvalidDataException"/> naming the
 /// table rather than a read past the data.
 /// </summary>
-internal readonly ref struct FontBytes(ReadOnlySpan<byte> bytes, string table)
+internal readonly ref struct TableBytes(ReadOnlySpan<byte> bytes, string table)
 {
     private readonly ReadOnlySpan<byte> _bytes = bytes;
 
@@ -25,7 +25,7 @@ internal readonly ref struct FontBytes(ReadOnlySpan<byte> bytes, string table)
     public uint U32(long at) => BinaryPrimitives.ReadUInt32BigEndian(Span(at, 4));
 
     /// <summary>The bytes from <paramref name="at"/> to the table's end.</summary>
-    public FontBytes From(long at) => new(Span(at, Length - at), Table);
+    public TableBytes From(long at) => new(Span(at, Length - at), Table);
 
     /// <summary>Fails unless <paramref name="length"/> bytes from <paramref name="at"/> lie inside the table.</summary>
     public void Require(long at, long length, string what)
