@@ -1,0 +1,39 @@
+namespace Orvane.Tests.ScriptHost;
+
+/// <summary>What crosses into the shell from a script and back: targets, handlers, stored functions, errors.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ScriptBoundaryTests : IDisposable
+{
+    private readonly ScriptHostFixture _host = new();
+
+    public ScriptBoundaryTests() => _host.StartHost();
+
+    public void Dispose() => _host.Dispose();
+
+    private object? Eval(string code) => _host.Eval(code);
+
+    [Theory]
+    [InlineData("'player'", "'player'", "'other'")]
+    [InlineData("7", "7.0", "'7'")]
+    [InlineData("0.5", "1 / 2", "0.25")]
+    [InlineData("-0", "0", "1")]
+    [InlineData("NaN", "0 / 0", "Infinity")]
+    [InlineData("true", "!false", "1")]
+    public void TargetsThatAreValuesAreTheSameTargetWhenTheirValuesAreEqual(string target, string same, string other)
+    {
+        var seen = Eval($$"""
+            const handler = () => { calls.push('h'); };
+            globalThis.calls = [];
+            CS.EventCenter.Bind('V', {{target}}, handler);
+            CS.EventCenter.Bind('V', {{same}}, handler);
+            CS.EventCenter.Bind('V', {{other}}, () => { calls.push('other'); });
+            CS.EventCenter.Dispatch('V', []);
+            CS.EventCenter.Unbind('V', {{same}});
+            CS.EventCenter.Dispatch('V', []);
+            calls.join(',')
+            """);
+
+        Assert.Equal("h,other,other", seen);
+        Assert.Single(_host.Shell.Messages, m => m == "该回调已注册过该事件：V");
+    }
+}
