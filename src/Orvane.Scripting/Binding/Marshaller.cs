@@ -59,6 +59,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         byte[] bytes => factories.Bytes(bytes),
         Array array => factories.Array(array.Cast<object?>().Select(ToScript)),
         Task task => Adapt(task),
+        Delegate made when Callbacks.FunctionOf(made) is { } function => function,
         _ => Proxy(value),
     };
 

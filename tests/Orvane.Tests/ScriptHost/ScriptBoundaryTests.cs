@@ -36,4 +36,40 @@ public sealed class ScriptBoundaryTests : IDisposable
         Assert.Equal("h,other,other", seen);
         Assert.Single(_host.Shell.Messages, m => m == "该回调已注册过该事件：V");
     }
+
+    [Fact]
+    public void HandlersLetGoOfDuringADispatchStillFinishItAndTheHandlersClearAllDroppedStillRun()
+    {
+        Assert.Equal("self-unbound,cleared,kept", Eval("""
+            const { EventCenter } = CS;
+            const calls = [];
+            const a = {}, b = {};
+            EventCenter.Bind('D', a, () => { EventCenter.Unbind('D', a); calls.push('self-unbound'); });
+            EventCenter.Bind('D', b, () => { EventCenter.ClearAll(); calls.push('cleared'); });
+            EventCenter.Bind('D', b, () => { calls.push('kept'); });
+            EventCenter.Dispatch('D', []);
+            EventCenter.Dispatch('D', []);
+            calls.join(',')
+            """));
+    }
+
+    [Fact]
+    public void ACallTsSlotReadsBackAsTheFunctionStoredAndATickMayReplaceItself()
+    {
+        Assert.Equal("true|k:x", Eval("""
+            const { CallTS } = CS;
+            const lang = (key, args) => `${key}:${args.join('')}`;
+            CallTS.GetLang = lang;
+            `${CallTS.GetLang === lang}|${CallTS.GetLang('k', ['x'])}`
+            """));
+
+        Eval("""
+            globalThis.ticks = [];
+            CS.CallTS.GlobalUpdate = () => { ticks.push('first'); CS.CallTS.GlobalUpdate = () => { ticks.push('second'); }; ticks.push('first ended'); };
+            CS.TSMain.Inst.StartTick();
+            """);
+        _host.Engine.Step(2);
+        Assert.Equal("first,first ended,second", Eval("ticks.join(',')"));
+        Assert.Empty(_host.Engine.Errors);
+    }
 }

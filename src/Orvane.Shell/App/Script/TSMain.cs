@@ -187,13 +187,12 @@ public sealed class TSMain : IAllUpdatable
     private static void HookActions(Callbacks callbacks)
     {
         callbacks.Register<Action<object?[]>>();
-        callbacks.Register<GlobalTick>();
         callbacks.Register<Action<string>>();
         callbacks.Register<Action<int, UiObject>>();
-        callbacks.Register<ProtoReceive>();
         callbacks.Register<Action<int, string>>();
         callbacks.Register<Action<string, string[]>>();
-        callbacks.Register<GetUILang>();
-        callbacks.Register<EventHandle>();
+        CallTS.RegisterShapes(callbacks);
+        // The event centre holds each handler once and gives it back when it unbinds it.
+        callbacks.RegisterOwned<EventHandle>();
     }
 }
