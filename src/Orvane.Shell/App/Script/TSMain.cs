@@ -68,11 +68,13 @@ public sealed class TSMain : IAllUpdatable
     /// Starts the host: the module table, the environment with its loader, the callback shapes, the
     /// module-loader and module-system bootstrap modules and then the main module, whose top-level
     /// code runs to its end here. The table is dropped afterwards, so every module the game needs must
-    /// have been reached by then.
+    /// have been reached by then. One environment lives at a time: while it does, a second start is
+    /// refused, since running the main script again over the live scripts would leave two of them.
     /// </summary>
     [Script]
     public void Init()
     {
+        if (IsRunning) throw new InvalidOperationException("TSMain.Init: the scripts are already running; Dispose them before starting them again.");
         SetLoadingText("加载资源中，请稍后");
         var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
         PrepareMJS();

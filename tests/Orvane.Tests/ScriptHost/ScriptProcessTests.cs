@@ -1,0 +1,76 @@
+using Orvane.Tests.Desktop;
+using Xunit.Abstractions;
+
+namespace Orvane.Tests.ScriptHost;
+
+/// <summary>What a script can do to the whole client, each case in a client process of its own.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ScriptProcessTests(ITestOutputHelper log)
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    private const int Rounds = 1500;
+
+    // Each round makes a closure over 1 MB of its own; bound, it goes through the event centre and a
+    // CallTS slot and is let go again.
+    private static string RoundsScript(bool bind) => $$"""
+        const { EventCenter, CallTS, Log } = CS;
+        const owner = {};
+        for (let i = 0; i < {{Rounds}}; i++) {
+          const big = new Array(1 << 17).fill(i + 0.5);
+          const handler = () => big.length;
+          if ({{(bind ? "true" : "false")}}) {
+            EventCenter.Bind('Round', owner, handler);
+            EventCenter.Unbind('Round', owner);
+            CallTS.GlobalLateUpdate = handler;
+          }
+        }
+        CallTS.GlobalLateUpdate = null;
+        Log.LogInfo('rounds done');
+        """;
+
+    [Fact]
+    public void ThousandsOfBindAndUnbindRoundsLeaveMemoryWhereTheSameClosuresNeverBoundDo()
+    {
+        var bound = ResidentAfterRounds(bind: true);
+        var never = ResidentAfterRounds(bind: false);
+        log.WriteLine($"{Rounds} rounds of 1 MB closures: {bound / 1e6:F0} MB bound and unbound, {never / 1e6:F0} MB never bound");
+        Assert.True(bound - never < 150e6, $"bound and unbound {bound / 1e6:F0} MB against {never / 1e6:F0} MB never bound");
+    }
+
+    private static long ResidentAfterRounds(bool bind)
+    {
+        using var client = new DevScriptClient(RoundsScript(bind));
+        client.Process.WaitForOutput("rounds done", StartTimeout);
+        var resident = client.ResidentBytes();
+        client.Process.Signal(ClientProcess.SigTerm);
+        var (exit, _, errors) = client.Process.WaitForExit(StartTimeout);
+        Assert.True(exit == 0, errors);
+        return resident;
+    }
+
+    [Fact]
+    public void ASecondInitIsRefusedWithAClearErrorAndTheMainScriptRunsOnce()
+    {
+        using var client = new DevScriptClient("""
+            const { TSMain, CallTS, Log } = CS;
+            Log.LogInfo('main script ran');
+            const again = (when) => {
+              try { TSMain.Inst.Init(); Log.LogInfo(`${when}: a second Init returned`); }
+              catch (e) { Log.LogInfo(`${when}: ${e.message}`); }
+            };
+            again('during the start');
+            CallTS.GlobalUpdate = () => { CallTS.GlobalUpdate = null; again('from a tick'); };
+            TSMain.Inst.StartTick();
+            """);
+        client.Process.WaitForOutput("from a tick: ", StartTimeout);
+        client.Process.Signal(ClientProcess.SigTerm);
+        var (exit, output, errors) = client.Process.WaitForExit(StartTimeout);
+
+        Assert.True(exit == 0, errors);
+        Assert.Single(output.Split('\n'), line => line.EndsWith("main script ran", StringComparison.Ordinal));
+        const string refused = "TSMain.Init: the scripts are already running; Dispose them before starting them again.";
+        Assert.Contains("during the start: " + refused, output);
+        Assert.Contains("from a tick: " + refused, output);
+    }
+}
