@@ -33,7 +33,11 @@ public static class DesktopClient
             var host = CreateHost(platform, store, settings);
             if (FrameAllocations.FromEnvironment() is { } allocations) host.AddSystem(allocations);
             Application.DataFolder = Path.GetFullPath(options.DataDir);
-            signals.OnQuit(platform.RequestQuit);
+            signals.OnQuit(() =>
+            {
+                TSMain.InterruptForQuit();
+                platform.RequestQuit();
+            });
             try
             {
                 Client.Start(settings, new FolderResolver(ContentFolders.Builtin));

@@ -226,11 +226,14 @@ public sealed class Callbacks
     {
         if (!_alive() || Marshal is not { } marshal) return Fallback(returns);
         for (var i = 0; i < arguments.Length; i++) arguments[i] = marshal.ToScript(arguments[i]);
-        return Result(Run(function, arguments), returns, marshal);
+        return Ended(Run(function, arguments), returns, marshal);
     }
 
     private object? CallNumbers(ScriptObject call, Type returns) =>
-        !_alive() || Marshal is not { } marshal ? Fallback(returns) : Result(Run(call, []), returns, marshal);
+        !_alive() || Marshal is not { } marshal ? Fallback(returns) : Ended(Run(call, []), returns, marshal);
+
+    // A call that the scripts' end cut short has nothing to give back.
+    private object? Ended(object? result, Type returns, Marshaller marshal) => _alive() ? Result(result, returns, marshal) : Fallback(returns);
 
     private static object? Fallback(Type returns) => returns.IsValueType && returns != typeof(void) ? Activator.CreateInstance(returns) : null;
 

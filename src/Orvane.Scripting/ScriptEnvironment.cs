@@ -29,6 +29,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private readonly List<(ScriptObject Promise, object Reason)> _unhandled = [];
     private int _depth;
     private bool _disposeRequested;
+    private int _interrupted;
 
     /// <param name="source">Where modules come from.</param>
     /// <param name="bindings">The assemblies whose <see cref="ScriptAttribute"/> members go under <c>CS</c>.</param>
@@ -44,7 +45,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
+        Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
         // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
@@ -92,6 +93,23 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     /// <summary>True from the moment <see cref="Dispose"/> is called, even while the engine finishes the current call.</summary>
     public bool IsDisposed { get; private set; }
+
+    /// <summary>True once <see cref="Interrupt"/> has stopped the scripts.</summary>
+    public bool IsInterrupted => Volatile.Read(ref _interrupted) != 0;
+
+    /// <summary>True while the main thread is inside a call into the scripts.</summary>
+    public bool IsRunningScript => Volatile.Read(ref _depth) > 0;
+
+    /// <summary>
+    /// Stops the scripts for good, from any thread: a call under way ends at once, however it loops,
+    /// and no script runs again; every delegate made from a script function does nothing. For a
+    /// quit, so the engine is left to the process's end rather than disposed.
+    /// </summary>
+    public void Interrupt()
+    {
+        if (Interlocked.Exchange(ref _interrupted, 1) != 0) return;
+        _engine.Interrupt();
+    }
 
     /// <summary>The function the bootstrap modules run every frame (timers).</summary>
     internal ScriptObject? Ticker { get; set; }
@@ -166,7 +184,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>Runs the scripts' per-frame work (due timers). An error is logged with its script stack.</summary>
     public void Tick()
     {
-        if (IsDisposed) return;
+        if (IsDisposed || IsInterrupted) return;
         ReportUnhandled();
         if (Ticker is not { } ticker) return;
         try
@@ -213,14 +231,23 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private object? Enter<TState>(Func<TState, object?> call, TState state)
     {
         ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
-        _depth++;
+        if (IsInterrupted) return null;
+        Volatile.Write(ref _depth, _depth + 1);
         try
         {
             return call(state);
         }
+        catch (Exception) when (_depth == 1 && IsInterrupted)
+        {
+            // The interrupt unwinds every script frame and host call in between, whatever each makes
+            // of it; the outermost call ends it, and the shell's caller goes on as if the script had returned.
+            EngineLog.Warning("The running script was interrupted for the quit.");
+            return null;
+        }
         finally
         {
-            if (--_depth == 0) Leave();
+            Volatile.Write(ref _depth, _depth - 1);
+            if (_depth == 0) Leave();
         }
     }
 

@@ -73,4 +73,34 @@ public sealed class ScriptProcessTests(ITestOutputHelper log)
         Assert.Contains("during the start: " + refused, output);
         Assert.Contains("from a tick: " + refused, output);
     }
+
+    public static TheoryData<string> EndlessLoops => new()
+    {
+        // In a frame callback.
+        "CallTS.GlobalUpdate = () => { spin(); }; TSMain.Inst.StartTick();",
+        // In an event handler, dispatched from a frame callback: a host call lies between the two script frames.
+        "EventCenter.Bind('Spin', null, () => { spin(); }); CallTS.GlobalLateUpdate = () => { EventCenter.Dispatch('Spin', []); }; TSMain.Inst.StartTick();",
+        // In a timer, run by the bootstrap modules' own frame work.
+        "setTimeout(() => { spin(); }, 0);",
+        // In the main script's own top-level code, which runs inside the start-up.
+        "spin();",
+    };
+
+    [Theory]
+    [MemberData(nameof(EndlessLoops))]
+    public void TermInterruptsAScriptThatLoopsForeverAndTheClientQuitsInOrder(string loop)
+    {
+        using var client = new DevScriptClient($$"""
+            const { TSMain, CallTS, EventCenter, Log } = CS;
+            const spin = () => { Log.LogInfo('looping'); for (;;) {} };
+            {{loop}}
+            """);
+        client.Process.WaitForOutput("looping", StartTimeout);
+        client.Process.Signal(ClientProcess.SigTerm);
+        var (exit, output, errors) = client.Process.WaitForExit(StartTimeout);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Single(output.Split('\n'), line => line.EndsWith("looping", StringComparison.Ordinal));
+        Assert.Equal(["warning: The running script was interrupted for the quit."], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }

@@ -154,6 +154,12 @@ public sealed class TSMain : IAllUpdatable
         _jsEnv?.Dispose();
     }
 
+    /// <summary>
+    /// Stops the scripts for a quit, from any thread (a signal's, say): a script that is running ends
+    /// at once, even one that never returns, and none runs again, so the frame loop can end in order.
+    /// </summary>
+    public static void InterruptForQuit() => _inst?._jsEnv?.Interrupt();
+
     // No closure: a tick runs every frame and must not allocate.
     private static void Tick(GlobalTick? tick, float deltaTime, string context)
     {
