@@ -20,6 +20,25 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private const V8ScriptEngineFlags Flags = V8ScriptEngineFlags.EnableTaskPromiseConversion | V8ScriptEngineFlags.UseSynchronizationContexts
         | V8ScriptEngineFlags.HideHostExceptions;
 
+    /// <summary>
+    /// The script heap's limit, in bytes. A script that goes past it gets an error, which it may
+    /// catch; V8 itself would end the process only at twice this.
+    /// </summary>
+    public const long HeapLimit = 1L << 30;
+
+    // V8 ends the process when its old space is full: the limit above is watched from outside and
+    // must be reached well before, so V8's own is set at twice it. Array buffers lie outside the
+    // heap; past the limit, making one is a RangeError.
+    private static readonly V8RuntimeConstraints HeapConstraints = new()
+    {
+        MaxOldSpaceSize = (int)(2 * HeapLimit >> 20),
+        MaxArrayBufferAllocation = (UIntPtr)HeapLimit,
+    };
+
+    // How often the heap is measured while a script runs: a script allocating as fast as V8 can
+    // gains far less than the margin between the two limits in this time.
+    private static readonly TimeSpan HeapSampleInterval = TimeSpan.FromMilliseconds(5);
+
     private readonly V8Runtime _runtime;
     private readonly V8ScriptEngine _engine;
     private readonly ModuleLoader _loader;
@@ -38,7 +57,12 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     {
         var debug = debugPort >= 0;
         _debugPort = debugPort;
-        _runtime = debug ? new V8Runtime("orvane", V8RuntimeFlags.EnableDebugging, debugPort) : new V8Runtime("orvane");
+        _runtime = new V8Runtime("orvane", HeapConstraints, debug ? V8RuntimeFlags.EnableDebugging : V8RuntimeFlags.None, debug ? debugPort : 0)
+        {
+            MaxHeapSize = (UIntPtr)HeapLimit,
+            HeapSizeSampleInterval = HeapSampleInterval,
+            HeapSizeViolationPolicy = V8RuntimeViolationPolicy.Exception,
+        };
         V8Runtime.DebuggerConnected += OnDebuggerConnected;
         _engine = _runtime.CreateScriptEngine(debug ? Flags | V8ScriptEngineFlags.EnableDebugging : Flags);
         _engine.DefaultAccess = ScriptAccess.None;
@@ -268,6 +292,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
             return;
         }
 
+        // A script that went past the heap limit had its error, and the watch stopped with it: it
+        // starts again for the next call.
+        _runtime.MaxHeapSize = (UIntPtr)HeapLimit;
         ReportUnhandled();
     }
 

@@ -103,4 +103,34 @@ public sealed class ScriptProcessTests(ITestOutputHelper log)
         Assert.Single(output.Split('\n'), line => line.EndsWith("looping", StringComparison.Ordinal));
         Assert.Equal(["warning: The running script was interrupted for the quit."], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [Fact]
+    public void AScriptThatFillsTheHeapGetsAnErrorEachTimeAndTheClientGoesOn()
+    {
+        // Two rounds catch the error, the third lets it out of the frame callback.
+        using var client = new DevScriptClient("""
+            const { TSMain, CallTS, Log } = CS;
+            let rounds = 0;
+            CallTS.GlobalUpdate = () => {
+              if (rounds === 3) { Log.LogInfo('still running'); CallTS.GlobalUpdate = null; return; }
+              rounds++;
+              const keep = [];
+              const fill = () => { for (;;) keep.push(new Array(1 << 17).fill(0.5)); };
+              if (rounds === 3) fill();
+              try { fill(); }
+              catch (e) { Log.LogInfo(`round ${rounds}: ${e.message} after ${keep.length} MB`); }
+            };
+            TSMain.Inst.StartTick();
+            """);
+        client.Process.WaitForOutput("still running", StartTimeout);
+        client.Process.Signal(ClientProcess.SigTerm);
+        var (exit, output, errors) = client.Process.WaitForExit(StartTimeout);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        var caught = output.Split('\n').Where(line => line.Contains("The V8 runtime has exceeded its memory limit after", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, caught.Count);
+        log.WriteLine(string.Join('\n', caught));
+        Assert.All(caught, line => Assert.InRange(int.Parse(line.Split(' ')[^2], System.Globalization.CultureInfo.InvariantCulture), 900, 1300));
+        Assert.Contains("TS的全局Update出现异常：\nError: The V8 runtime has exceeded its memory limit", errors);
+    }
 }
