@@ -225,7 +225,7 @@ public sealed class Callbacks
     private object? Call(ScriptObject function, Type returns, object?[] arguments)
     {
         if (!_alive() || Marshal is not { } marshal) return Fallback(returns);
-        for (var i = 0; i < arguments.Length; i++) arguments[i] = marshal.ToScript(arguments[i]);
+        for (var i = 0; i < arguments.Length; i++) arguments[i] = arguments[i] is object?[] array ? SharedArguments.ToScript(array, marshal) : marshal.ToScript(arguments[i]);
         return Ended(Run(function, arguments), returns, marshal);
     }
 

@@ -80,6 +80,7 @@ public static class EventCenter
         _dispatching++;
         try
         {
+            using var shared = SharedArguments.Share(args);
             for (var t = 0; t < count; t++)
             {
                 var (target, handlers) = targets[t];

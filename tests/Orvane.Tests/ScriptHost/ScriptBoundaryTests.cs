@@ -72,4 +72,23 @@ public sealed class ScriptBoundaryTests : IDisposable
         Assert.Equal("first,first ended,second", Eval("ticks.join(',')"));
         Assert.Empty(_host.Engine.Errors);
     }
+
+    [Fact]
+    public void EveryHandlerOfOneDispatchGetsTheSameArgumentArrayAndTheNextDispatchANewOne()
+    {
+        Eval("""
+            globalThis.seen = [];
+            const { EventCenter } = CS;
+            EventCenter.Bind('A', 'first', (target, args) => { seen.push(args); args.push('added'); });
+            EventCenter.Bind('A', 'second', (target, args) => { seen.push(args); });
+            """);
+        EventCenter.Dispatch("A");
+        EventCenter.Dispatch("A");
+        Eval("CS.EventCenter.Dispatch('A', [1])");
+
+        // Within a dispatch one array; across two, each its own, though C# passed the one empty array both times.
+        Assert.Equal("true,true,true|false|added|1,added", Eval("""
+            `${[0, 2, 4].map(i => seen[i] === seen[i + 1])}|${seen[0] === seen[2]}|${seen[3]}|${seen[5]}`
+            """));
+    }
 }
