@@ -75,6 +75,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
         _engine.Global.SetProperty("__host", new HostBridge(this));
         _engine.Global.SetProperty("CS", Bind(bindings));
+        ((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:functions"), HostFunctionsAsFunctions)).InvokeAsFunction(_engine.Global.GetProperty("__host"));
         EngineHost.Current?.AddSystem(this);
     }
 
@@ -313,6 +314,15 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _unhandled.Clear();
         foreach (var reason in reasons) ScriptErrors.LogValue("Unhandled promise rejection", reason);
     }
+
+    // Bound methods and type objects are functions to typeof, and share one prototype that stands
+    // outside Function.prototype; put in its chain, they call, apply and bind as functions do.
+    private const string HostFunctionsAsFunctions = """
+        (host) => {
+          const shared = Object.getPrototypeOf(host.log);
+          if (Object.getPrototypeOf(shared) === Object.prototype) Object.setPrototypeOf(shared, Function.prototype);
+        }
+        """;
 
     // CS.<namespace>.<Type>, the namespaces as plain objects. A type's binding is compiled when a
     // script first reads its name, and its instances' when the first of them crosses: start-up

@@ -91,4 +91,19 @@ public sealed class ScriptBoundaryTests : IDisposable
             `${[0, 2, 4].map(i => seen[i] === seen[i + 1])}|${seen[0] === seen[2]}|${seen[3]}|${seen[5]}`
             """));
     }
+
+    [Fact]
+    public void BoundMethodsCallApplyAndBindAsFunctionsDo()
+    {
+        Assert.Equal("true,true,false,applied:me,bound", Eval("""
+            const { EventCenter, TSMain } = CS;
+            const got = [];
+            EventCenter.Bind.apply(null, ['Applied', 'me', (target) => { got.push(`applied:${target}`); }]);
+            EventCenter.Dispatch.call(null, 'Applied', []);
+            const later = EventCenter.Bind.bind(EventCenter, 'Later', null);
+            later(() => { got.push('bound'); });
+            EventCenter.Dispatch('Later', []);
+            [EventCenter.Dispatch instanceof Function, EventCenter instanceof Function, TSMain.Inst.JSExists.call(TSMain.Inst, 'none.js'), ...got].join(',')
+            """));
+    }
 }
