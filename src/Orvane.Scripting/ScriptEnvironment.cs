@@ -49,6 +49,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private int _depth;
     private bool _disposeRequested;
     private int _interrupted;
+    private (string Message, object Thrown) _escaped;
 
     /// <param name="source">Where modules come from.</param>
     /// <param name="bindings">The assemblies whose <see cref="ScriptAttribute"/> members go under <c>CS</c>.</param>
@@ -170,6 +171,17 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>Evaluates a classic script; for the host's own glue and tests.</summary>
     public object? Evaluate(string code, string name = "eval") => Enter(() => _engine.Evaluate(new DocumentInfo(name), code));
 
+    /// <summary>
+    /// What a script threw through the host call that failed with <paramref name="caught"/>: the
+    /// error the engine raises for a failed host call carries only the message, so the original is
+    /// kept until the outermost call returns. Anything else comes back as it is.
+    /// </summary>
+    internal object Escaped(ScriptObject caught)
+    {
+        if (_escaped.Thrown is null || caught.GetProperty("message") is not string message) return caught;
+        return message == _escaped.Message ? _escaped.Thrown : caught;
+    }
+
     /// <summary>Compiles a CommonJS file into its module function, named by its location in stacks.</summary>
     internal object CompileCommonJS(string location)
     {
@@ -262,6 +274,13 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         {
             return call(state);
         }
+        catch (ScriptEngineException e) when (_depth > 1 && e.ScriptExceptionAsObject is { } thrown and not Undefined)
+        {
+            // A script called from a host call that a script made: the host call fails with an error
+            // of the engine's own making, which the calling script can trade back for this one.
+            _escaped = (e.Message, thrown);
+            throw;
+        }
         catch (Exception) when (_depth == 1 && IsInterrupted)
         {
             // The interrupt unwinds every script frame and host call in between, whatever each makes
@@ -292,6 +311,8 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
             Release();
             return;
         }
+
+        _escaped = default;
 
         // A script that went past the heap limit had its error, and the watch stopped with it: it
         // starts again for the next call.

@@ -106,4 +106,20 @@ public sealed class ScriptBoundaryTests : IDisposable
             [EventCenter.Dispatch instanceof Function, EventCenter instanceof Function, TSMain.Inst.JSExists.call(TSMain.Inst, 'none.js'), ...got].join(',')
             """));
     }
+
+    [Fact]
+    public void AHandlersErrorReachesTheDispatchingScriptAsThrownThroughAnyDepth()
+    {
+        Assert.Equal("RangeError,deep,7,true|RangeError,deep,7,true|TypeError,plain", Eval("""
+            const { EventCenter } = CS;
+            const thrown = new RangeError('deep');
+            thrown.code = 7;
+            EventCenter.Bind('Boom', null, () => { throw thrown; });
+            EventCenter.Bind('Outer', null, () => { EventCenter.Dispatch('Boom', []); });
+            EventCenter.Bind('Plain', null, () => { null.x; });
+            const caught = (name) => { try { EventCenter.Dispatch(name, []); } catch (e) { return e; } };
+            const show = (e) => [e.constructor.name, e.message, e.code, e === thrown].join(',');
+            [show(caught('Boom')), show(caught('Outer')), [caught('Plain').constructor.name, 'plain'].join(',')].join('|')
+            """));
+    }
 }
