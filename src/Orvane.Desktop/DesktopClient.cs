@@ -38,6 +38,7 @@ public static class DesktopClient
                 TSMain.InterruptForQuit();
                 platform.RequestQuit();
             });
+            using var closeWatch = new BlockedThreadCloseWatch(platform, () => TSMain.RunningScriptCall, TSMain.InterruptForQuit);
             try
             {
                 Client.Start(settings, new FolderResolver(ContentFolders.Builtin));

@@ -49,6 +49,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private int _depth;
     private bool _disposeRequested;
     private int _interrupted;
+    private long _calls;
     private (string Message, object Thrown) _escaped;
 
     /// <param name="source">Where modules come from.</param>
@@ -123,8 +124,8 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>True once <see cref="Interrupt"/> has stopped the scripts.</summary>
     public bool IsInterrupted => Volatile.Read(ref _interrupted) != 0;
 
-    /// <summary>True while the main thread is inside a call into the scripts.</summary>
-    public bool IsRunningScript => Volatile.Read(ref _depth) > 0;
+    /// <summary>The number of the outermost call into the scripts under way, or none between calls; from any thread.</summary>
+    public long? RunningCall => Volatile.Read(ref _depth) > 0 ? Interlocked.Read(ref _calls) : null;
 
     /// <summary>
     /// Stops the scripts for good, from any thread: a call under way ends at once, however it loops,
@@ -269,6 +270,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     {
         ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
         if (IsInterrupted) return null;
+        if (_depth == 0) Interlocked.Increment(ref _calls);
         Volatile.Write(ref _depth, _depth + 1);
         try
         {

@@ -160,6 +160,9 @@ public sealed class TSMain : IAllUpdatable
     /// </summary>
     public static void InterruptForQuit() => _inst?._jsEnv?.Interrupt();
 
+    /// <summary>The number of the call into the scripts under way, or none; from any thread, for a watch on a stuck main thread.</summary>
+    public static long? RunningScriptCall => _inst?._jsEnv?.RunningCall;
+
     // No closure: a tick runs every frame and must not allocate.
     private static void Tick(GlobalTick? tick, float deltaTime, string context)
     {
