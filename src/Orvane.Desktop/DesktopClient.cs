@@ -37,7 +37,12 @@ public static class DesktopClient
             var host = CreateHost(platform, store, settings);
             if (FrameAllocations.FromEnvironment() is { } allocations) host.AddSystem(allocations);
             Application.DataFolder = Path.GetFullPath(options.DataDir);
-            signals.OnQuit(platform.RequestQuit);
+            signals.OnQuit(() =>
+            {
+                TSMain.InterruptForQuit();
+                platform.RequestQuit();
+            });
+            using var closeWatch = new BlockedThreadCloseWatch(platform, () => TSMain.RunningScriptCall, TSMain.InterruptForQuit);
             if (!StartFirstScene(settings, new FolderResolver(ContentFolders.Builtin)))
             {
                 host.Shutdown();

@@ -7,7 +7,7 @@ namespace Orvane.Scripting;
 
 /// <summary>
 /// What the bootstrap modules reach of the host, as the global <c>__host</c>: the log, the clock,
-/// module texts for <c>require</c>, the per-frame ticker and disposal. Scripts of the game use the
+/// module texts for <c>require</c>, the per-frame ticker, errors thrown through host calls and disposal. Scripts of the game use the
 /// modules, not this.
 /// </summary>
 internal sealed class HostBridge(ScriptEnvironment environment) : IV8FastHostObject
@@ -29,6 +29,8 @@ internal sealed class HostBridge(ScriptEnvironment environment) : IV8FastHostObj
         });
         config.AddMethodGetter("onFrame", (HostBridge self, in V8FastArgs args, in V8FastResult _) =>
             self._environment.Ticker = args.TryGet(0, out ScriptObject function) ? function : null);
+        config.AddMethodGetter("escaped", (HostBridge self, in V8FastArgs args, in V8FastResult result) =>
+            result.Set(args.TryGet(0, out ScriptObject caught) ? self._environment.Escaped(caught) : null));
         config.AddMethodGetter("dispose", (HostBridge self, in V8FastArgs args, in V8FastResult _) => self._environment.Dispose());
         config.AddPropertyGetter("disposed", (HostBridge self, in V8FastResult result) => result.Set(self._environment.IsDisposed));
     });

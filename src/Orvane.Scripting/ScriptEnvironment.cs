@@ -20,6 +20,25 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private const V8ScriptEngineFlags Flags = V8ScriptEngineFlags.EnableTaskPromiseConversion | V8ScriptEngineFlags.UseSynchronizationContexts
         | V8ScriptEngineFlags.HideHostExceptions;
 
+    /// <summary>
+    /// The script heap's limit, in bytes. A script that goes past it gets an error, which it may
+    /// catch; V8 itself would end the process only at twice this.
+    /// </summary>
+    public const long HeapLimit = 1L << 30;
+
+    // V8 ends the process when its old space is full: the limit above is watched from outside and
+    // must be reached well before, so V8's own is set at twice it. Array buffers lie outside the
+    // heap; past the limit, making one is a RangeError.
+    private static readonly V8RuntimeConstraints HeapConstraints = new()
+    {
+        MaxOldSpaceSize = (int)(2 * HeapLimit >> 20),
+        MaxArrayBufferAllocation = (UIntPtr)HeapLimit,
+    };
+
+    // How often the heap is measured while a script runs: a script allocating as fast as V8 can
+    // gains far less than the margin between the two limits in this time.
+    private static readonly TimeSpan HeapSampleInterval = TimeSpan.FromMilliseconds(5);
+
     private readonly V8Runtime _runtime;
     private readonly V8ScriptEngine _engine;
     private readonly ModuleLoader _loader;
@@ -29,6 +48,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private readonly List<(ScriptObject Promise, object Reason)> _unhandled = [];
     private int _depth;
     private bool _disposeRequested;
+    private int _interrupted;
+    private long _calls;
+    private (string Message, object Thrown) _escaped;
 
     /// <param name="source">Where modules come from.</param>
     /// <param name="bindings">The assemblies whose <see cref="ScriptAttribute"/> members go under <c>CS</c>.</param>
@@ -37,19 +59,25 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     {
         var debug = debugPort >= 0;
         _debugPort = debugPort;
-        _runtime = debug ? new V8Runtime("orvane", V8RuntimeFlags.EnableDebugging, debugPort) : new V8Runtime("orvane");
+        _runtime = new V8Runtime("orvane", HeapConstraints, debug ? V8RuntimeFlags.EnableDebugging : V8RuntimeFlags.None, debug ? debugPort : 0)
+        {
+            MaxHeapSize = (UIntPtr)HeapLimit,
+            HeapSizeSampleInterval = HeapSampleInterval,
+            HeapSizeViolationPolicy = V8RuntimeViolationPolicy.Exception,
+        };
         V8Runtime.DebuggerConnected += OnDebuggerConnected;
         _engine = _runtime.CreateScriptEngine(debug ? Flags | V8ScriptEngineFlags.EnableDebugging : Flags);
         _engine.DefaultAccess = ScriptAccess.None;
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
+        Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
         // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
         _engine.Global.SetProperty("__host", new HostBridge(this));
         _engine.Global.SetProperty("CS", Bind(bindings));
+        ((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:functions"), HostFunctionsAsFunctions)).InvokeAsFunction(_engine.Global.GetProperty("__host"));
         EngineHost.Current?.AddSystem(this);
     }
 
@@ -93,6 +121,23 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>True from the moment <see cref="Dispose"/> is called, even while the engine finishes the current call.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>True once <see cref="Interrupt"/> has stopped the scripts.</summary>
+    public bool IsInterrupted => Volatile.Read(ref _interrupted) != 0;
+
+    /// <summary>The number of the outermost call into the scripts under way, or none between calls; from any thread.</summary>
+    public long? RunningCall => Volatile.Read(ref _depth) > 0 ? Interlocked.Read(ref _calls) : null;
+
+    /// <summary>
+    /// Stops the scripts for good, from any thread: a call under way ends at once, however it loops,
+    /// and no script runs again; every delegate made from a script function does nothing. For a
+    /// quit, so the engine is left to the process's end rather than disposed.
+    /// </summary>
+    public void Interrupt()
+    {
+        if (Interlocked.Exchange(ref _interrupted, 1) != 0) return;
+        _engine.Interrupt();
+    }
+
     /// <summary>The function the bootstrap modules run every frame (timers).</summary>
     internal ScriptObject? Ticker { get; set; }
 
@@ -126,6 +171,17 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     /// <summary>Evaluates a classic script; for the host's own glue and tests.</summary>
     public object? Evaluate(string code, string name = "eval") => Enter(() => _engine.Evaluate(new DocumentInfo(name), code));
+
+    /// <summary>
+    /// What a script threw through the host call that failed with <paramref name="caught"/>: the
+    /// error the engine raises for a failed host call carries only the message, so the original is
+    /// kept until the outermost call returns. Anything else comes back as it is.
+    /// </summary>
+    internal object Escaped(ScriptObject caught)
+    {
+        if (_escaped.Thrown is null || caught.GetProperty("message") is not string message) return caught;
+        return message == _escaped.Message ? _escaped.Thrown : caught;
+    }
 
     /// <summary>Compiles a CommonJS file into its module function, named by its location in stacks.</summary>
     internal object CompileCommonJS(string location)
@@ -166,7 +222,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>Runs the scripts' per-frame work (due timers). An error is logged with its script stack.</summary>
     public void Tick()
     {
-        if (IsDisposed) return;
+        if (IsDisposed || IsInterrupted) return;
         ReportUnhandled();
         if (Ticker is not { } ticker) return;
         try
@@ -213,14 +269,31 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private object? Enter<TState>(Func<TState, object?> call, TState state)
     {
         ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
-        _depth++;
+        if (IsInterrupted) return null;
+        if (_depth == 0) Interlocked.Increment(ref _calls);
+        Volatile.Write(ref _depth, _depth + 1);
         try
         {
             return call(state);
         }
+        catch (ScriptEngineException e) when (_depth > 1 && e.ScriptExceptionAsObject is { } thrown and not Undefined)
+        {
+            // A script called from a host call that a script made: the host call fails with an error
+            // of the engine's own making, which the calling script can trade back for this one.
+            _escaped = (e.Message, thrown);
+            throw;
+        }
+        catch (Exception) when (_depth == 1 && IsInterrupted)
+        {
+            // The interrupt unwinds every script frame and host call in between, whatever each makes
+            // of it; the outermost call ends it, and the shell's caller goes on as if the script had returned.
+            EngineLog.Warning("The running script was interrupted for the quit.");
+            return null;
+        }
         finally
         {
-            if (--_depth == 0) Leave();
+            Volatile.Write(ref _depth, _depth - 1);
+            if (_depth == 0) Leave();
         }
     }
 
@@ -241,6 +314,11 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
             return;
         }
 
+        _escaped = default;
+
+        // A script that went past the heap limit had its error, and the watch stopped with it: it
+        // starts again for the next call.
+        _runtime.MaxHeapSize = (UIntPtr)HeapLimit;
         ReportUnhandled();
     }
 
@@ -259,6 +337,15 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _unhandled.Clear();
         foreach (var reason in reasons) ScriptErrors.LogValue("Unhandled promise rejection", reason);
     }
+
+    // Bound methods and type objects are functions to typeof, and share one prototype that stands
+    // outside Function.prototype; put in its chain, they call, apply and bind as functions do.
+    private const string HostFunctionsAsFunctions = """
+        (host) => {
+          const shared = Object.getPrototypeOf(host.log);
+          if (Object.getPrototypeOf(shared) === Object.prototype) Object.setPrototypeOf(shared, Function.prototype);
+        }
+        """;
 
     // CS.<namespace>.<Type>, the namespaces as plain objects. A type's binding is compiled when a
     // script first reads its name, and its instances' when the first of them crosses: start-up

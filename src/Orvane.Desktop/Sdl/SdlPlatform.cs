@@ -84,11 +84,17 @@ public sealed unsafe class SdlPlatform : IPlatform, IDisposable
     /// <summary>Asks for a quit at the next event poll; safe from any thread, such as a signal handler.</summary>
     public void RequestQuit() => _quitRequested = true;
 
+    /// <summary>Held while events are read, by the main thread or by a <see cref="BlockedThreadCloseWatch"/> standing in for it.</summary>
+    internal Lock EventGate { get; } = new();
+
     public void PollEvents(IPlatformEvents events)
     {
         if (_quitRequested) events.Quit();
         SDL_Event e;
-        while (SDL_PollEvent(&e)) SdlEventRouter.Route(e, events, Geometry);
+        lock (EventGate)
+        {
+            while (SDL_PollEvent(&e)) SdlEventRouter.Route(e, events, Geometry);
+        }
     }
 
     private static void ApplyHints(bool headless)

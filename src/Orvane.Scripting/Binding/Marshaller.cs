@@ -61,6 +61,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         byte[] bytes => factories.Bytes(bytes),
         Array array => factories.Array(array.Cast<object?>().Select(ToScript)),
         Task task => Adapt(task),
+        Delegate made when Callbacks.FunctionOf(made) is { } function => function,
         Delegate function => Function(function),
         _ => Proxy(value),
     };
@@ -91,7 +92,7 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
             IArrayBuffer buffer => buffer.GetBytes(),
             _ => null,
         };
-        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? Delegate(type, script) : null;
+        if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? callbacks.Get(type, script) : null;
         if (script is not IJavaScriptObject { Kind: JavaScriptObjectKind.Array }) return null;
         var items = Enumerable.Range(0, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture)).Select(i => script.GetProperty(i));
         if (type.IsArray)
@@ -114,16 +115,9 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         return null;
     }
 
-    private Delegate Delegate(Type type, ScriptObject function)
-    {
-        var made = callbacks.Get(type, function);
-        _functions.AddOrUpdate(made, function);
-        return made;
-    }
-
     /// <summary>
-    /// A delegate as scripts see it: the script function it was made from, or for one of the shell's
-    /// a function that calls it. The same delegate gives the same function each time.
+    /// A delegate of the shell's own as scripts see it: a function that calls it, the same one each
+    /// time. One made from a script function crosses back as that function instead.
     /// </summary>
     private object Function(Delegate function) => _functions.GetValue(function, d =>
     {

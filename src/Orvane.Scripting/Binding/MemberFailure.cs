@@ -16,7 +16,13 @@ internal static class MemberFailure
     /// </summary>
     public static bool Wraps(Exception error) => error is not (ScriptTypeError or IScriptEngineException);
 
-    public static ScriptTypeError Of(string member, Exception error) => new($"{Kind(error)}{member}: {Text(error)}");
+    public static ScriptTypeError Of(string member, Exception error)
+    {
+        var text = Text(error);
+        // A member that names itself in its own error is not named twice.
+        var named = text.StartsWith(member + ": ", StringComparison.Ordinal) ? text : $"{member}: {text}";
+        return new($"{Kind(error)}{named}");
+    }
 
     // The script error a .NET error stands for, by what it says of the call; a plain Error has no
     // prefix, since the error scripts get is an Error already.

@@ -5,10 +5,14 @@ using Orvane.Shell.App;
 /// The process-wide event bus of the shell and the scripts. An event is a name and an argument
 /// array; handlers are bound per (name, target) and called with the target and the arguments.
 /// Main thread only. A handler's error is not caught: it ends the dispatch and goes to the caller.
+/// The bus is the one holder of the script functions bound as handlers: each is let go when its
+/// handler leaves the bus, once no dispatch is under way that could still call it.
 /// </summary>
 public static class EventCenter
 {
     private static Dictionary<string, EventTargets> _dict = new(StringComparer.Ordinal);
+    private static readonly List<EventHandle> Leaving = [];
+    private static int _dispatching;
 
     static EventCenter() => ShellState.OnReset(ClearAll);
 
@@ -26,9 +30,10 @@ public static class EventCenter
         }
 
         var handlers = targets.GetOrAdd(target);
-        if (handlers.Contains(eventHandle))
+        if (handlers.Exists(bound => Callbacks.SameCall(bound, eventHandle)))
         {
             Log.LogWarning("该回调已注册过该事件：" + eventKey);
+            Let(eventHandle);
             return;
         }
 
@@ -39,11 +44,25 @@ public static class EventCenter
     [Script]
     public static void Unbind(string eventKey, object? target)
     {
-        if (_dict.TryGetValue(eventKey, out var targets)) targets.Find(target)?.Clear();
+        if (!_dict.TryGetValue(eventKey, out var targets) || targets.Find(target) is not { } handlers) return;
+        foreach (var handler in handlers) Let(handler);
+        handlers.Clear();
     }
 
     /// <summary>Forgets every name with its targets and handlers. A dispatch under way goes on with the table it holds.</summary>
-    [Script] public static void ClearAll() => _dict = new(StringComparer.Ordinal);
+    [Script]
+    public static void ClearAll()
+    {
+        foreach (var targets in _dict.Values)
+        {
+            for (var t = 0; t < targets.Count; t++)
+            {
+                foreach (var handler in targets[t].Handlers) Let(handler);
+            }
+        }
+
+        _dict = new(StringComparer.Ordinal);
+    }
 
     /// <summary>
     /// Calls the handlers of <paramref name="eventKey"/>: the targets bound when the dispatch begins,
@@ -58,10 +77,34 @@ public static class EventCenter
         args ??= [];
         // Targets are only ever appended, so the ones bound at this moment are the first <count>.
         var count = targets.Count;
-        for (var t = 0; t < count; t++)
+        _dispatching++;
+        try
         {
-            var (target, handlers) = targets[t];
-            for (var h = 0; h < handlers.Count; h++) handlers[h]?.Invoke(target, args);
+            using var shared = SharedArguments.Share(args);
+            for (var t = 0; t < count; t++)
+            {
+                var (target, handlers) = targets[t];
+                for (var h = 0; h < handlers.Count; h++) handlers[h]?.Invoke(target, args);
+            }
         }
+        finally
+        {
+            if (--_dispatching == 0) ReleaseLeaving();
+        }
+    }
+
+    // A handler that leaves during a dispatch may still be running, or be called by a dispatch that
+    // goes on with the table ClearAll dropped: it is let go once the outermost dispatch has ended.
+    private static void Let(EventHandle? handler)
+    {
+        if (handler is null) return;
+        if (_dispatching > 0) Leaving.Add(handler);
+        else Callbacks.Release(handler);
+    }
+
+    private static void ReleaseLeaving()
+    {
+        foreach (var handler in Leaving) Callbacks.Release(handler);
+        Leaving.Clear();
     }
 }

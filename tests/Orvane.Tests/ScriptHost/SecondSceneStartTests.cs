@@ -23,16 +23,10 @@ public sealed class SecondSceneStartTests : IDisposable
         Assert.False(TSMain.Inst.JSExists(TSMain.JS_Files[0]));
         Assert.Null(TSMain.Inst.GetJS(ScriptHostFixture.MainScript));
 
-        var script = CallTS.GlobalUpdate!;
-        var frames = new List<int>();
-        CallTS.GlobalUpdate = dt =>
-        {
-            frames.Add(Time.FrameCount);
-            script(dt);
-        };
-        var first = Time.FrameCount + 1;
+        // The slot holds the script's function alone, so the script wraps it to count the ticks.
+        _host.Eval("globalThis.ticks = 0; const tick = CS.CallTS.GlobalUpdate; CS.CallTS.GlobalUpdate = dt => { ticks++; tick(dt); };");
         _host.Engine.Step(5);
-        Assert.Equal(Enumerable.Range(first, 5), frames);
+        Assert.Equal(5, _host.Eval("ticks"));
 
         // The example opens the fight scene and builds its scene once the scene is bound.
         _host.Engine.StepUntil(() => _host.Shell.Messages.Any(m => m.StartsWith("sample: ready", StringComparison.Ordinal)), what: "the sample scene");

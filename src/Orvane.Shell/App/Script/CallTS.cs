@@ -15,15 +15,39 @@ public delegate string GetUILang(string key, string[] args);
 /// <summary>
 /// The delegates through which the shell calls into the scripts; each is empty until a script
 /// assigns it. An error a script raises through them comes back as a new error that names the call.
+/// Each slot is the one holder of the script function in it and lets it go when it is replaced, so
+/// shell code calls a slot's delegate and does not keep it; a script reads back the function it stored.
 /// </summary>
 public static class CallTS
 {
-    [Script] public static GetUILang? GetUILang;
-    [Script] public static GetUILang? GetLang;
-    [Script] public static GlobalTick? GlobalUpdate;
-    [Script] public static GlobalTick? GlobalFixedUpdate;
-    [Script] public static GlobalTick? GlobalLateUpdate;
-    [Script] public static ProtoReceive? HandleProtoReceive;
+    private static GetUILang? _getUILang;
+    private static GetUILang? _getLang;
+    private static GlobalTick? _globalUpdate;
+    private static GlobalTick? _globalFixedUpdate;
+    private static GlobalTick? _globalLateUpdate;
+    private static ProtoReceive? _handleProtoReceive;
+
+    [Script] public static GetUILang? GetUILang { get => _getUILang; set => Replace(ref _getUILang, value); }
+    [Script] public static GetUILang? GetLang { get => _getLang; set => Replace(ref _getLang, value); }
+    [Script] public static GlobalTick? GlobalUpdate { get => _globalUpdate; set => Replace(ref _globalUpdate, value); }
+    [Script] public static GlobalTick? GlobalFixedUpdate { get => _globalFixedUpdate; set => Replace(ref _globalFixedUpdate, value); }
+    [Script] public static GlobalTick? GlobalLateUpdate { get => _globalLateUpdate; set => Replace(ref _globalLateUpdate, value); }
+    [Script] public static ProtoReceive? HandleProtoReceive { get => _handleProtoReceive; set => Replace(ref _handleProtoReceive, value); }
+
+    /// <summary>The shapes of the slots: each slot holds its own delegate, made afresh from what a script assigns.</summary>
+    internal static void RegisterShapes(Callbacks callbacks)
+    {
+        callbacks.RegisterOwned<GetUILang>();
+        callbacks.RegisterOwned<GlobalTick>();
+        callbacks.RegisterOwned<ProtoReceive>();
+    }
+
+    private static void Replace<T>(ref T? slot, T? value) where T : Delegate
+    {
+        var replaced = slot;
+        slot = value;
+        if (!ReferenceEquals(replaced, value)) Callbacks.Release(replaced);
+    }
 
     static CallTS() => ShellState.OnReset(Clear);
 

@@ -68,11 +68,13 @@ public sealed class TSMain : IAllUpdatable
     /// Starts the host: the module table, the environment with its loader, the callback shapes, the
     /// module-loader and module-system bootstrap modules and then the main module, whose top-level
     /// code runs to its end here. The table is dropped afterwards, so every module the game needs must
-    /// have been reached by then.
+    /// have been reached by then. One environment lives at a time: while it does, a second start is
+    /// refused, since running the main script again over the live scripts would leave two of them.
     /// </summary>
     [Script]
     public void Init()
     {
+        if (IsRunning) throw new InvalidOperationException("TSMain.Init: the scripts are already running; Dispose them before starting them again.");
         SetLoadingText("加载资源中，请稍后");
         var main = GetMainJSPath() ?? throw new InvalidOperationException("There is no main script: no asset tagged \"ts\" has \".js.txt\" in its location.");
         PrepareMJS();
@@ -152,6 +154,15 @@ public sealed class TSMain : IAllUpdatable
         _jsEnv?.Dispose();
     }
 
+    /// <summary>
+    /// Stops the scripts for a quit, from any thread (a signal's, say): a script that is running ends
+    /// at once, even one that never returns, and none runs again, so the frame loop can end in order.
+    /// </summary>
+    public static void InterruptForQuit() => _inst?._jsEnv?.Interrupt();
+
+    /// <summary>The number of the call into the scripts under way, or none; from any thread, for a watch on a stuck main thread.</summary>
+    public static long? RunningScriptCall => _inst?._jsEnv?.RunningCall;
+
     // No closure: a tick runs every frame and must not allocate.
     private static void Tick(GlobalTick? tick, float deltaTime, string context)
     {
@@ -187,13 +198,12 @@ public sealed class TSMain : IAllUpdatable
     private static void HookActions(Callbacks callbacks)
     {
         callbacks.Register<Action<object?[]>>();
-        callbacks.Register<GlobalTick>();
         callbacks.Register<Action<string>>();
         callbacks.Register<Action<int, UiObject>>();
-        callbacks.Register<ProtoReceive>();
         callbacks.Register<Action<int, string>>();
         callbacks.Register<Action<string, string[]>>();
-        callbacks.Register<GetUILang>();
-        callbacks.Register<EventHandle>();
+        CallTS.RegisterShapes(callbacks);
+        // The event centre holds each handler once and gives it back when it unbinds it.
+        callbacks.RegisterOwned<EventHandle>();
     }
 }
