@@ -317,8 +317,8 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _escaped = default;
 
         // A script that went past the heap limit had its error, and the watch stopped with it: it
-        // starts again for the next call.
-        _runtime.MaxHeapSize = (UIntPtr)HeapLimit;
+        // starts again for the next call. Setting it restarts the watch, so only then.
+        if (_runtime.MaxHeapSize != (UIntPtr)HeapLimit) _runtime.MaxHeapSize = (UIntPtr)HeapLimit;
         ReportUnhandled();
     }
 
