@@ -326,12 +326,15 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     // without one once the microtasks have run are errors.
     private void OnRejection(V8PromiseRejectionEventKind kind, ScriptObject promise, object value)
     {
+        // What the quit cut short, the interrupt included, is no script's fault.
+        if (IsInterrupted) return;
         if (kind == V8PromiseRejectionEventKind.RejectedWithoutHandler) _unhandled.Add((promise, value));
         else if (kind == V8PromiseRejectionEventKind.HandlerAddedAfterRejection) _unhandled.RemoveAll(entry => entry.Promise.Equals(promise));
     }
 
     private void ReportUnhandled()
     {
+        if (IsInterrupted) _unhandled.Clear();
         if (_unhandled.Count == 0) return;
         var reasons = _unhandled.Select(entry => entry.Reason).ToList();
         _unhandled.Clear();

@@ -39,6 +39,8 @@ internal static class MemberFailure
         var text = new StringBuilder();
         for (var level = error; level is not null; level = level.InnerException)
         {
+            // The reflection and task wrappers say nothing of their own.
+            if (level is System.Reflection.TargetInvocationException or AggregateException && level.InnerException is not null) continue;
             if (text.ToString().Contains(level.Message, StringComparison.Ordinal)) continue;
             if (text.Length > 0) text.Append(" <- ");
             text.Append(level.Message);

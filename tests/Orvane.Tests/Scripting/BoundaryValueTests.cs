@@ -54,6 +54,7 @@ public sealed class BoundaryValueTests : IDisposable
     [Theory]
     [InlineData("CS.Scripted.Calc.Parse('seven')", "TypeError: Scripted.Calc.Parse: The input string 'seven' was not in a correct format.")]
     [InlineData("CS.Scripted.Calc.Fail()", "Scripted.Calc.Fail: the pool is closed <- a bad entry")]
+    [InlineData("CS.Scripted.Calc.FailThroughReflection()", "Scripted.Calc.FailThroughReflection: the pool is closed <- a bad entry")]
     [InlineData("c.Items.Get(5)", "RangeError: List.Get: index 5 is outside the list of 3.")]
     public void AMemberThatFailsNamesItselfAndKeepsEveryText(string code, string expected) => Assert.Equal(expected, Message(code));
 }

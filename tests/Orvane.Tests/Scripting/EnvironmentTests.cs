@@ -45,6 +45,27 @@ public sealed class EnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void RejectionsLeftByACallInterruptedForTheQuitAreNotErrors()
+    {
+        using var sink = new StackSink();
+        var env = _scripts.Environment;
+        var spin = env.Callbacks.Get<Action>((Microsoft.ClearScript.ScriptObject)_scripts.Eval(
+            "() => { Promise.reject(new Error('left behind')); (async () => { throw new Error('cut short'); })(); for (;;) {} }")!);
+        // The quit comes from another thread, as a signal does, once the call is under way.
+        var quit = new Thread(() =>
+        {
+            SpinWait.SpinUntil(() => env.RunningCall is not null, TimeSpan.FromSeconds(30));
+            env.Interrupt();
+        });
+        quit.Start();
+        spin();
+        quit.Join();
+        _scripts.Engine.Step(2);
+        Assert.True(env.IsInterrupted);
+        Assert.DoesNotContain(sink.Entries, e => e.Kind is LogKind.Exception or LogKind.Error);
+    }
+
+    [Fact]
     public void TheStackOfALoggedRejectionNamesTheModuleAndLine()
     {
         using var sink = new StackSink();
