@@ -52,9 +52,10 @@ internal static class ScriptSurface
     }
 
     // A shell type is bound by its own marks, not by those of the engine type it derives from: a
-    // view class of the shell stays out of reach until it marks a member.
+    // view class of the shell stays out of reach until it marks a member. A hidden type stays out
+    // whatever its bases mark.
     private static bool IsMarked(Type type) =>
-        !type.IsGenericTypeDefinition && Hierarchy(type).Any(t => t.GetMembers(Declared).Any(IsEngineType(type) && type.IsVisible ? IsMarkedMember : IsShellMarked));
+        !type.IsGenericTypeDefinition && !type.IsDefined(typeof(ScriptHiddenAttribute), false) && Hierarchy(type).Any(t => t.GetMembers(Declared).Any(IsEngineType(type) && type.IsVisible ? IsMarkedMember : IsShellMarked));
 
     private static bool IsShellMarked(MemberInfo member) => member.IsDefined(typeof(ScriptAttribute), false);
 

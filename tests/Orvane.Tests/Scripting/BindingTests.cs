@@ -32,6 +32,7 @@ public sealed class BindingTests : IDisposable
     [InlineData("CS.Scripted.Calc.Call((n) => 'n=' + n)", "n=7")]
     [InlineData("typeof CS.Scripted.Calc.MakeSecret().Password", "undefined")]
     [InlineData("String(CS.Scripted.Calc.IsSecret(CS.Scripted.Calc.MakeSecret()))", "true")]
+    [InlineData("[typeof CS.Scripted.HiddenCalc, typeof CS.Scripted.Calc.MakeHidden().Accumulate].join()", "undefined,function")]
     [InlineData("typeof CS.Engine.Transform.prototype + typeof CS.Scripted.Calc.NewTransform().SetParent", "undefinedfunction")]
     [InlineData("[typeof CS.System, typeof CS.Scripted.Calc.GetType, typeof host, typeof clr].join()", "undefined,undefined,undefined,undefined")]
     [InlineData("(() => { const o = CS.Scripted.Calc.NewObject(); o.SetActive(false); o.Transform.Position = { x: 1, y: 2, z: 3 }; return [o.Name, o.ActiveSelf, o.Transform.Position.y].join(); })()", "hero,false,2")]

@@ -32,6 +32,7 @@ public class Calc
     [Script] public static int Sum(List<int> values) => values.Sum();
     [Script] public static byte[] Reverse(byte[] bytes) => bytes.Reverse().ToArray();
     [Script] public static Secret MakeSecret() => new();
+    [Script] public static object MakeHidden() => new HiddenCalc();
     [Script] public static bool IsSecret(Secret secret) => secret is not null;
     [Script] public static long Big() => 1L << 40;
     [Script] public static PlayState State(PlayState state) => state;
@@ -61,6 +62,12 @@ public class LoudCalc : Calc
     public LoudCalc()
     {
     }
+}
+
+/// <summary>Derives script members but has no name of its own: scripts see it as a <see cref="Calc"/>.</summary>
+[ScriptHidden]
+public sealed class HiddenCalc : Calc
+{
 }
 
 public enum PlayState

@@ -86,15 +86,10 @@ public sealed class FloorCellCom : BaseCom
     }
 }
 
-/// <summary>
-/// A monster on an older cell. Scripts never reach it, so it stands apart from <see cref="BaseCom"/>,
-/// whose members every subclass would carry to them; nothing uses it.
-/// </summary>
-public sealed class MonsterCom : Component
+/// <summary>A monster on an older cell; nothing uses it, and scripts never reach it.</summary>
+[ScriptHidden]
+public sealed class MonsterCom : BaseCom
 {
-    public int beOccupiedIndex = -1;
-    public UiImage? img;
-    public EditorBaseConfig? config;
 }
 
 public sealed class OrnamentaCom : BaseCom
