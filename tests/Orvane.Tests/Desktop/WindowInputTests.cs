@@ -16,7 +16,28 @@ public sealed unsafe partial class WindowInputTests
     private static partial int UnsetEnv(string name);
 
     [XvfbFact]
-    public void ClicksLandOnTheirPixelAtEveryWindowSizeAndClosingQuits()
+    public void ClicksLandOnTheirPixelAtEveryWindowSizeAndClosingQuits() => OnDisplay(ClickAndClose);
+
+    [XvfbFact]
+    public void ClosingTheWindowInterruptsAScriptThatHoldsTheMainThreadAndQuits() => OnDisplay(x =>
+    {
+        using var platform = SdlPlatform.Open(new SdlPlatformOptions { Headless = false, DesignSize = new Vector2Int(750, 1650), Audio = false });
+        using var scripts = new Orvane.Tests.Scripting.ScriptFixture();
+        var env = scripts.Environment;
+        using var watch = new BlockedThreadCloseWatch(platform, () => env.RunningCall, env.Interrupt);
+        // The close comes as a window manager's would, while the loop runs; should the watch not
+        // act, the test ends the loop itself and fails.
+        using var closer = new Timer(_ => X11.Close(x.Display, platform.X11Window), null, BlockedThreadCloseWatch.Period, Timeout.InfiniteTimeSpan);
+        using var deadline = new Timer(_ => env.Interrupt(), null, TimeSpan.FromSeconds(20), Timeout.InfiniteTimeSpan);
+        var started = DateTime.UtcNow;
+        scripts.Eval("for (;;) {}");
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10), "the loop ran until the test's own deadline");
+        var host = new EngineHost(new ManualClock(), platform);
+        host.RunFrame();
+        Assert.True(Application.IsQuitting, "the close did not reach the frame loop");
+    });
+
+    private static void OnDisplay(Action<Xvfb> body)
     {
         using var x = new Xvfb(1280, 1024);
         // SDL keeps its own copy of the environment, and the X library reads the process's.
@@ -24,7 +45,7 @@ public sealed unsafe partial class WindowInputTests
         Assert.Equal(0, SetEnv("DISPLAY", $":{x.Display}", 1));
         try
         {
-            ClickAndClose(x);
+            body(x);
         }
         finally
         {
