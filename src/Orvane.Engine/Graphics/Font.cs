@@ -19,6 +19,8 @@ public sealed unsafe class Font
 {
     private const int MaxGlyphEms = 8;
 
+    // The glyph code reads these bytes through a bare pointer, so every call into it ends by keeping
+    // them alive: a font that is only a temporary would otherwise lose its bytes during the call.
     private readonly FontBytes _data;
     private readonly stbtt_fontinfo _info;
     private readonly CharacterMap _map;
@@ -110,7 +112,10 @@ public sealed unsafe class Font
     {
         var a = Lookup(left).Glyph;
         var b = Lookup(right).Glyph;
-        return a == 0 || b == 0 ? 0 : stbtt_GetGlyphKernAdvance(_info, a, b) * _emScale * size;
+        if (a == 0 || b == 0) return 0;
+        var kern = stbtt_GetGlyphKernAdvance(_info, a, b);
+        GC.KeepAlive(_data);
+        return kern * _emScale * size;
     }
 
     /// <summary>The atlas of glyph images at a whole number of pixels per em.</summary>
@@ -128,12 +133,14 @@ public sealed unsafe class Font
         var scale = _emScale * pixelSize;
         int x0, y0, x1, y1;
         stbtt_GetGlyphBitmapBox(_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        GC.KeepAlive(_data);
         long wide = (long)x1 - x0, high = (long)y1 - y0;
         // A box many ems across comes from a damaged outline; drawing it would take gigabytes.
         if (wide <= 0 || high <= 0 || wide > MaxGlyphEms * pixelSize || high > MaxGlyphEms * pixelSize) return (0, 0, 0, 0);
         int width = (int)wide, height = (int)high;
         if (buffer.Length < width * height) buffer = new byte[width * height * 2];
         fixed (byte* pixels = buffer) stbtt_MakeGlyphBitmap(_info, pixels, width, height, width, scale, scale, glyph);
+        GC.KeepAlive(_data);
         return (x0, y0, width, height);
     }
 
