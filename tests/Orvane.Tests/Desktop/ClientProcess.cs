@@ -51,8 +51,13 @@ internal sealed partial class ClientProcess : IDisposable
         }
     }
 
-    /// <summary>Sends a signal by number, as <c>kill</c> does.</summary>
-    public void Signal(int signal) => Assert.Equal(0, Kill(_process.Id, signal));
+    /// <summary>Sends a signal by number, as <c>kill</c> does, to the client while it runs.</summary>
+    public void Signal(int signal)
+    {
+        // Once the client has gone its number may already be another process's: the machine reuses them.
+        if (_process.HasExited) Assert.Fail($"the client had exited ({_process.ExitCode}) before the signal; it wrote: {Output} {Errors}");
+        Assert.Equal(0, Kill(_process.Id, signal));
+    }
 
     public void KillHard() => _process.Kill();
 
