@@ -82,9 +82,10 @@ public sealed class KcpSocketServerTests : IDisposable
     [KcpPeerTheory]
     [InlineData(200_000)]
     [InlineData(300_000)]
+    [InlineData(255 * KcpConnection.MaxSegmentData)]
     public void AMessageTooLongFromTheForeignPeerClosesWithOneErrorNamingIt(int size)
     {
-        // At an MTU of 1,500 these take 136 and 204 fragments. The peer asks for heartbeats, whose
+        // At an MTU of 1,500 these take 136, 204 and 255 fragments. The peer asks for heartbeats, whose
         // replies queue behind the message: a link wedged by it would close as a heartbeat time-out.
         using var peer = new KcpPeer("-mtu", "1500", "-heartbeat", "1", "-push", $"{size}");
         var client = new KcpSocketServer(GameSocketType.Main);
