@@ -14,6 +14,11 @@ public sealed class KcpConnection
 {
     /// <summary>The largest datagram a connection sends.</summary>
     public const int Mtu = 1400;
+
+    /// <summary>
+    /// The most fragments of a message this connection sends: what fits the smallest receive window a
+    /// peer may keep, 128 segments. What it takes is bounded by its own receive window instead.
+    /// </summary>
     public const int MaxFragments = 127;
 
     /// <summary>The longest message this connection sends, and the longest <see cref="Receive"/> promises to take.</summary>
@@ -111,7 +116,10 @@ public sealed class KcpConnection
         _noCongestionWindow = noCongestion;
     }
 
-    /// <summary>Window sizes in segments; the receive window never goes below what a whole message needs.</summary>
+    /// <summary>
+    /// Window sizes in segments. The receive window never goes below the 128 segments that the
+    /// smallest peers keep, and it is also the most fragments an incoming message may have.
+    /// </summary>
     public void SetWindowSize(int send, int receive)
     {
         if (send > 0) _sndWnd = (uint)send;
@@ -178,15 +186,12 @@ public sealed class KcpConnection
     }
 
     /// <summary>
-    /// Takes one datagram from the peer. Returns 0, or a negative code for a datagram that is not
-    /// ours or is malformed: -1 another conversation or too short, -2 a segment longer than what is
-    /// left, -3 an unknown command, -4 a segment with more data than <see cref="MaxSegmentData"/> or
-    /// a fragment number no message of <see cref="MaxFragments"/> has. What was read before the
-    /// fault is kept.
+    /// Takes one datagram from the peer, a segment or several. A datagram that is not of this
+    /// conversation or is malformed is refused at its first fault, and what was read before it is kept.
     /// </summary>
-    public int Input(ReadOnlySpan<byte> data)
+    public KcpInputResult Input(ReadOnlySpan<byte> data)
     {
-        if (data.Length < KcpSegment.HeaderSize) return -1;
+        if (data.Length < KcpSegment.HeaderSize) return KcpInputResult.TooShort;
         var previousUna = _sndUna;
         var gotAck = false;
         uint maxAck = 0;
@@ -194,7 +199,7 @@ public sealed class KcpConnection
         while (data.Length >= KcpSegment.HeaderSize)
         {
             var conv = BinaryPrimitives.ReadUInt32LittleEndian(data);
-            if (conv != Conv) return -1;
+            if (conv != Conv) return KcpInputResult.ForeignConversation;
             var cmd = data[4];
             var frg = data[5];
             var wnd = BinaryPrimitives.ReadUInt16LittleEndian(data[6..]);
@@ -203,10 +208,12 @@ public sealed class KcpConnection
             var una = BinaryPrimitives.ReadUInt32LittleEndian(data[16..]);
             var len = BinaryPrimitives.ReadUInt32LittleEndian(data[20..]);
             data = data[KcpSegment.HeaderSize..];
-            if (len > (uint)data.Length) return -2;
-            if (cmd is < (byte)KcpCommand.Push or > (byte)KcpCommand.WindowTell) return -3;
-            // Bounds what a peer can make us hold: each segment, and each message's fragment count.
-            if (len > MaxSegmentData || frg >= MaxFragments) return -4;
+            if (len > (uint)data.Length) return KcpInputResult.Truncated;
+            if (cmd is < (byte)KcpCommand.Push or > (byte)KcpCommand.WindowTell) return KcpInputResult.UnknownCommand;
+            // The window bounds how many segments a peer can make us hold, this how large each is.
+            if (len > MaxSegmentData) return KcpInputResult.SegmentTooLarge;
+            // The receive queue holds at most a window of segments: a message of more could never be taken.
+            if (frg >= _rcvWnd) return KcpInputResult.TooManyFragments;
             _rmtWnd = wnd;
             AcknowledgeUpTo(una);
             ShrinkSendBuffer();
@@ -245,7 +252,7 @@ public sealed class KcpConnection
 
         if (gotAck) CountFastAcks(maxAck, latestTs);
         if (Diff(_sndUna, previousUna) > 0) GrowCongestionWindow();
-        return 0;
+        return KcpInputResult.Accepted;
     }
 
     /// <summary>Advances the clock to <paramref name="currentMs"/> and flushes when the interval has passed.</summary>

@@ -122,7 +122,7 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
             return;
         }
 
-        while (_datagrams.TryDequeue(out var datagram)) connection.Input(datagram);
+        if (!InputDatagrams(connection)) return;
         connection.Update(NowMs());
         if (connection.IsDead)
         {
@@ -170,6 +170,22 @@ public sealed class KcpSocketServer : IFixedUpdatable, IKcpOutput, IFrameHandler
 
     /// <summary>Ends this connection; a TCP connection of the same type is left alone.</summary>
     private void Close() => Disconnect();
+
+    // A datagram from the server that KCP refuses would go unacknowledged and be sent again for
+    // ever, holding up everything behind it: the connection closes on the first, with its cause.
+    private bool InputDatagrams(KcpConnection connection)
+    {
+        while (_datagrams.TryDequeue(out var datagram))
+        {
+            var result = connection.Input(datagram);
+            if (result == KcpInputResult.Accepted) continue;
+            Log.LogError(Text("接收消息时发生了异常", new InvalidDataException($"The server sent {result.Describe()}.")));
+            Close();
+            return false;
+        }
+
+        return true;
+    }
 
     // False when a message closed the connection.
     private bool ReadMessages(KcpConnection connection)

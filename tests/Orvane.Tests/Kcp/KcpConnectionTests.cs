@@ -93,18 +93,48 @@ public sealed class KcpConnectionTests
         Assert.True(connection.Send([]));
     }
 
+    private static byte[] Push(byte frg, int length) => RawSegments.Push(5, 0, frg, length);
+
+    // Each case: what the datagram is, the receive window (0: the default), what Input answers and
+    // the length of the message that can then be taken.
+    public static TheoryData<string, byte[], int, KcpInputResult, int> Inputs => new()
+    {
+        { "a segment of the most data", Push(0, KcpConnection.MaxSegmentData), 0, KcpInputResult.Accepted, KcpConnection.MaxSegmentData },
+        { "a segment of one byte more", Push(0, KcpConnection.MaxSegmentData + 1), 0, KcpInputResult.SegmentTooLarge, KcpConnection.NoMessage },
+        { "a header cut short", Push(0, 10)[..(KcpSegment.HeaderSize - 1)], 0, KcpInputResult.TooShort, KcpConnection.NoMessage },
+        { "a segment of conversation 6", RawSegments.Push(6, 0, 0, 10), 0, KcpInputResult.ForeignConversation, KcpConnection.NoMessage },
+        { "a segment missing its last byte", Push(0, 10)[..^1], 0, KcpInputResult.Truncated, KcpConnection.NoMessage },
+        { "command 99", RawSegments.Push(5, 0, 0, 10, cmd: 99), 0, KcpInputResult.UnknownCommand, KcpConnection.NoMessage },
+        { "a whole segment, then one of conversation 6", [.. Push(0, 10), .. RawSegments.Push(6, 1, 0, 10)], 0, KcpInputResult.ForeignConversation, 10 },
+        // A message may have as many fragments as the receive window holds: 128 by default, 256 at most.
+        { "fragment 127 of 128", Push(127, 10), 0, KcpInputResult.Accepted, KcpConnection.NoMessage },
+        { "fragment 128 of 129", Push(128, 10), 0, KcpInputResult.TooManyFragments, KcpConnection.NoMessage },
+        { "fragment 255 of 256", Push(255, 10), 0, KcpInputResult.TooManyFragments, KcpConnection.NoMessage },
+        { "fragment 255 of 256, window 256", Push(255, 10), 256, KcpInputResult.Accepted, KcpConnection.NoMessage },
+    };
+
     [Theory]
-    [InlineData(KcpConnection.MaxSegmentData, 0, 0)]
-    [InlineData(KcpConnection.MaxSegmentData + 1, 0, -4)]
-    [InlineData(10, KcpConnection.MaxFragments - 1, 0)]
-    [InlineData(10, KcpConnection.MaxFragments, -4)]
-    [InlineData(10, 255, -4)]
-    public void InputBoundsTheDataOfASegmentAndTheFragmentsOfAMessage(int length, int frg, int code)
+    [MemberData(nameof(Inputs))]
+    public void InputRefusesWhatIsNotOfThisConversationOrCouldNeverBeTaken(string what, byte[] datagram, int window, KcpInputResult result, int received)
     {
         var connection = new KcpConnection(5, new LossyLinkSink());
-        Assert.Equal(code, connection.Input(RawSegments.Push(5, 0, (byte)frg, length)));
+        connection.SetWindowSize(0, window);
+        var answer = connection.Input(datagram);
+        Assert.True(answer == result, $"{what}: {answer}, not {result}");
         connection.Update(0);
-        Assert.Equal(code == 0 && frg == 0 ? length : KcpConnection.NoMessage, connection.Receive(new byte[KcpConnection.MaxMessage]));
+        Assert.Equal(received, connection.Receive(new byte[KcpConnection.MaxMessage]));
+    }
+
+    [Fact]
+    public void AMessageOfAsManyFragmentsAsTheWindowHoldsIsTakenWhole()
+    {
+        // A peer with a small MTU may cut a message within our byte limit into more fragments than we would.
+        var connection = new KcpConnection(5, new LossyLinkSink());
+        connection.SetWindowSize(256, 256);
+        foreach (var datagram in RawSegments.Message(5, 256, 600)) Assert.Equal(KcpInputResult.Accepted, connection.Input(datagram));
+        var message = new byte[KcpConnection.MaxMessage];
+        Assert.Equal(256 * 600, connection.Receive(message));
+        Assert.Equal(Enumerable.Range(0, 256).SelectMany(sn => Enumerable.Repeat((byte)sn, 600)), message[..(256 * 600)]);
     }
 
     [Fact]
@@ -112,7 +142,7 @@ public sealed class KcpConnectionTests
     {
         // A peer with an MTU of 1,500 may send more than our own messages can hold.
         var connection = new KcpConnection(5, new LossyLinkSink());
-        foreach (var datagram in RawSegments.Message(5, 123, KcpConnection.MaxSegmentData)) Assert.Equal(0, connection.Input(datagram));
+        foreach (var datagram in RawSegments.Message(5, 123, KcpConnection.MaxSegmentData)) Assert.Equal(KcpInputResult.Accepted, connection.Input(datagram));
         Assert.Equal(123 * KcpConnection.MaxSegmentData, connection.PeekSize());
         Assert.Equal(KcpConnection.TargetTooSmall, connection.Receive(new byte[KcpConnection.MaxMessage]));
         Assert.Equal(123 * KcpConnection.MaxSegmentData, connection.Receive(new byte[123 * KcpConnection.MaxSegmentData]));

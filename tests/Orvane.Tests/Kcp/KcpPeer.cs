@@ -16,10 +16,11 @@ internal sealed class KcpPeer : IDisposable
 
     private readonly Process _process;
 
-    public KcpPeer()
+    /// <summary>Starts a peer; <paramref name="options"/> are its own (-mtu, -heartbeat, -push).</summary>
+    public KcpPeer(params string[] options)
     {
         var start = new ProcessStartInfo(Binary.Value) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in (string[])["-listen", "127.0.0.1:0", "-life", "90s"]) start.ArgumentList.Add(argument);
+        foreach (var argument in (string[])["-listen", "127.0.0.1:0", "-life", "90s", .. options]) start.ArgumentList.Add(argument);
         _process = Process.Start(start) ?? throw new InvalidOperationException("the KCP peer did not start");
         var line = _process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the KCP peer printed no address: " + _process.StandardError.ReadToEnd());
         EndPoint = IPEndPoint.Parse(line);
@@ -32,6 +33,9 @@ internal sealed class KcpPeer : IDisposable
         !File.Exists("/usr/bin/go") ? "Go is not installed (apt-get install golang-go)"
         : !Directory.Exists(Package) ? "the KCP package is not installed (apt-get install golang-github-xtaci-kcp-dev)"
         : null;
+
+    /// <summary>Why a test against the peer is skipped here, or null when it runs.</summary>
+    public static string? SkipReason => Environment.GetEnvironmentVariable("CI") is null ? Missing : null;
 
     private static string Build()
     {
@@ -61,8 +65,11 @@ internal sealed class KcpPeer : IDisposable
 /// <summary>A test against the foreign KCP peer: skipped with its reason where Go or the package is missing, run where CI is set.</summary>
 internal sealed class KcpPeerFactAttribute : FactAttribute
 {
-    public KcpPeerFactAttribute()
-    {
-        if (KcpPeer.Missing is { } reason && Environment.GetEnvironmentVariable("CI") is null) Skip = reason;
-    }
+    public KcpPeerFactAttribute() => Skip = KcpPeer.SkipReason;
+}
+
+/// <summary>The same for a table of cases.</summary>
+internal sealed class KcpPeerTheoryAttribute : TheoryAttribute
+{
+    public KcpPeerTheoryAttribute() => Skip = KcpPeer.SkipReason;
 }

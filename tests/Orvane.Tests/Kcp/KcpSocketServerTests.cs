@@ -79,6 +79,72 @@ public sealed class KcpSocketServerTests : IDisposable
         _net.StepUntil(() => client.ReceiveLoop.IsCompleted, "the receive loop ending");
     }
 
+    [KcpPeerTheory]
+    [InlineData(200_000)]
+    [InlineData(300_000)]
+    [InlineData(255 * KcpConnection.MaxSegmentData)]
+    public void AMessageTooLongFromTheForeignPeerClosesWithOneErrorNamingIt(int size)
+    {
+        // At an MTU of 1,500 these take 136, 204 and 255 fragments. The peer asks for heartbeats, whose
+        // replies queue behind the message: a link wedged by it would close as a heartbeat time-out.
+        using var peer = new KcpPeer("-mtu", "1500", "-heartbeat", "1", "-push", $"{size}");
+        var client = new KcpSocketServer(GameSocketType.Main);
+        client.Connect("127.0.0.1", peer.EndPoint.Port);
+        _net.StepInRealTimeUntil(() => _net.Saw("close Main"), "the close", seconds: 20);
+        _net.Shell.Engine.Step(10);
+        var error = Assert.Single(_net.Shell.Engine.Errors);
+        Assert.Equal($"SocketServer Main 接收消息时发生了异常。InvalidDataException: A message of {size} bytes is longer than the {KcpConnection.MaxMessage} bytes a message may have.", error);
+        Assert.Single(_net.Events, e => e == "close Main");
+        Assert.False(_net.Logged("心跳超时"), "closed as a heartbeat time-out");
+    }
+
+    [KcpPeerFact]
+    public void AMessageOfMoreFragmentsThanWeSendButNoMoreBytesArrivesAndTheLinkGoesOn()
+    {
+        // At an MTU of 700 the peer cuts 170,000 bytes into 252 fragments: more than we ever send, within the window.
+        const int size = 170_000;
+        using var peer = new KcpPeer("-mtu", "700", "-push", $"{size}");
+        var client = new KcpSocketServer(GameSocketType.Chat);
+        client.Connect("127.0.0.1", peer.EndPoint.Port);
+        _net.StepUntil(() => _net.Messages.Count == 1, "the long message");
+        var (main, son, body) = _net.Messages[0];
+        Assert.Equal((1, 2), (main, son));
+        Assert.Equal(Enumerable.Range(5, size - 5).Select(i => (byte)i), body);
+
+        client.SendMessage(3, 4, [9]);
+        _net.StepUntil(() => _net.Messages.Count == 2, "the echo behind it");
+        Assert.Equal((3, 4), (_net.Messages[1].Main, _net.Messages[1].Son));
+        Assert.Equal([9], _net.Messages[1].Body);
+        Assert.Empty(_net.Shell.Engine.Errors);
+        client.Disconnect();
+    }
+
+    // What each refusal is called in the error, and a datagram that the connection with id conv refuses so.
+    private static readonly Dictionary<string, Func<uint, byte[]>> Refusals = new()
+    {
+        ["a datagram shorter than a segment header"] = _ => new byte[KcpSegment.HeaderSize - 1],
+        ["a segment of another conversation"] = conv => RawSegments.Push(conv + 1, 0, 0, 10),
+        ["a segment that claims more data than its datagram holds"] = conv => RawSegments.Push(conv, 0, 0, 10)[..^1],
+        ["a segment with an unknown command"] = conv => RawSegments.Push(conv, 0, 0, 10, cmd: 99),
+        [$"a segment of more than the {KcpConnection.MaxSegmentData} bytes a segment may carry"] = conv => RawSegments.Push(conv, 0, 0, KcpConnection.MaxSegmentData + 1),
+    };
+
+    public static TheoryData<string> Refused => [.. Refusals.Keys];
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void EveryDatagramThatKcpRefusesClosesTheConnectionWithOneErrorNamingWhy(string cause)
+    {
+        using var server = new Server();
+        var client = new KcpSocketServer(GameSocketType.Main);
+        client.Connect("127.0.0.1", server.Port);
+        Pump(server, m => m.Count > 0);
+        server.Socket.SendTo(Refusals[cause]((uint)client.LocalPort), new IPEndPoint(IPAddress.Loopback, client.LocalPort));
+        _net.StepUntil(() => _net.Saw("close Main"), "the close");
+        Assert.Equal($"SocketServer Main 接收消息时发生了异常。InvalidDataException: The server sent {cause}.", Assert.Single(_net.Shell.Engine.Errors));
+        Assert.Equal(["close Main"], _net.Events);
+    }
+
     [Fact]
     public void TakesOnlyTheServersDatagramsIgnoresShortMessagesAndClosesWhenTold()
     {

@@ -5,9 +5,9 @@ namespace Orvane.Tests.Kcp;
 /// <summary>Push segments written by hand, as a peer with settings of its own would send them.</summary>
 internal static class RawSegments
 {
-    public static byte[] Push(uint conv, uint sn, byte frg, int length)
+    public static byte[] Push(uint conv, uint sn, byte frg, int length, byte cmd = (byte)KcpCommand.Push)
     {
-        var segment = new KcpSegment { Conv = conv, Cmd = (byte)KcpCommand.Push, Frg = frg, Wnd = 256, Sn = sn, Data = new byte[length] };
+        var segment = new KcpSegment { Conv = conv, Cmd = cmd, Frg = frg, Wnd = 256, Sn = sn, Data = new byte[length] };
         Array.Fill(segment.Data, (byte)sn);
         var datagram = new byte[KcpSegment.HeaderSize + length];
         segment.WriteHeader(datagram);

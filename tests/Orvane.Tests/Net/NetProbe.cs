@@ -40,6 +40,22 @@ public sealed class NetProbe : IDisposable
     public void StepUntil(Func<bool> condition, string what, double seconds = 10) =>
         Shell.Engine.StepUntil(condition, maxFrames: 60, what: what, seconds: seconds);
 
+    /// <summary>
+    /// As <see cref="StepUntil"/>, with frame time held back to real time. A KCP connection keeps real
+    /// time while its heartbeat counts frames; the client runs the two in step, and so must a test
+    /// that has both.
+    /// </summary>
+    public void StepInRealTimeUntil(Func<bool> condition, string what, double seconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var start = Shell.Engine.Clock.Now;
+        StepUntil(() =>
+        {
+            while (Shell.Engine.Clock.Now - start > watch.Elapsed.TotalSeconds) Thread.Sleep(1);
+            return condition();
+        }, what, seconds);
+    }
+
     public bool Logged(string text) => Shell.Messages.Any(m => m.Contains(text, StringComparison.Ordinal));
 
     private void Record(string what)
