@@ -2,6 +2,7 @@ using System.Numerics;
 using GameMap;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.UI;
+using Orvane.Tests.Desktop;
 
 namespace Orvane.Tests.Guide;
 
@@ -138,5 +139,18 @@ public sealed class FirstSceneGuideTests
         Assert.DoesNotContain($"guide: arrived at cell {first}", run.Messages);
         Assert.Equal(2, run.Messages.Count(m => m.StartsWith("guide: walking to cell", StringComparison.Ordinal)));
         Assert.Empty(GuideRun.Marks);
+    }
+
+    /// <summary>The built client, started as the page says with its last step in a development folder, off screen.</summary>
+    [Fact]
+    public void TheLastStepRunsInTheBuiltClient()
+    {
+        using var client = new DevScriptClient(GuidePage.Step(GuidePage.Steps.Count), ["--frames", "240"]);
+
+        var (exit, output, errors) = client.Process.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(exit == 0, errors);
+        Assert.Contains($"info: guide: the hero stands on cell {Start}", output);
+        Assert.DoesNotContain(errors.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
     }
 }
