@@ -52,13 +52,16 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private long _calls;
     private (string Message, object Thrown) _escaped;
 
+    /// <summary>The port V8's inspector takes when it is given 0.</summary>
+    public const int DefaultDebugPort = 9222;
+
     /// <param name="source">Where modules come from.</param>
     /// <param name="bindings">The assemblies whose <see cref="ScriptAttribute"/> members go under <c>CS</c>.</param>
-    /// <param name="debugPort">The inspector's port on loopback, or -1 for no debugger.</param>
+    /// <param name="debugPort">The inspector's port on loopback (0 for <see cref="DefaultDebugPort"/>), or -1 for no debugger.</param>
     public ScriptEnvironment(IModuleSource source, IEnumerable<Assembly> bindings, int debugPort = -1)
     {
         var debug = debugPort >= 0;
-        _debugPort = debugPort;
+        _debugPort = debugPort == 0 ? DefaultDebugPort : debugPort;
         _runtime = new V8Runtime("orvane", HeapConstraints, debug ? V8RuntimeFlags.EnableDebugging : V8RuntimeFlags.None, debug ? debugPort : 0)
         {
             MaxHeapSize = (UIntPtr)HeapLimit,
@@ -117,6 +120,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     /// <summary>Script functions become delegates of the shapes registered here.</summary>
     public Callbacks Callbacks { get; }
+
+    /// <summary>The loopback port the script debugger attaches to, or none without a debugger.</summary>
+    public int? DebugPort => _debugPort < 0 ? null : _debugPort;
 
     /// <summary>True from the moment <see cref="Dispose"/> is called, even while the engine finishes the current call.</summary>
     public bool IsDisposed { get; private set; }

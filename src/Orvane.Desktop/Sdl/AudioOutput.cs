@@ -47,6 +47,7 @@ public sealed unsafe class AudioOutput : IAudioOutput, IDisposable
     {
         if (!silent)
         {
+            AlsaMessages.Silence();
             if (TryOpen() is { } real) return real;
             EngineLog.Warning($"No sound device could be opened ({SDL_GetError()}); the client runs without sound.");
         }

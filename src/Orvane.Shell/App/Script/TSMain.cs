@@ -80,6 +80,7 @@ public sealed class TSMain : IAllUpdatable
         PrepareMJS();
         var port = Settings.UseDevJS ? Settings.PuertsDebugPort : -1;
         _jsEnv = new ScriptEnvironment(new MyTSLoader(), Bindings, port);
+        if (Settings.UseDevJS) LogDevelopmentStart(main, _jsEnv.DebugPort);
         HookActions(_jsEnv.Callbacks);
         _jsEnv.RunModule(ModuleLoaderModule);
         _jsEnv.RunModule(ModuleSystemModule);
@@ -92,6 +93,13 @@ public sealed class TSMain : IAllUpdatable
         SetLoadingText("加载中，请稍后");
         SetLoadingText("Orvane构建已完成！");
     }
+
+    // A development start says so before its scripts run, so that a wrong folder or port is seen at once.
+    private static void LogDevelopmentStart(string main, int? port) => Log.LogInfo(
+        $"Development scripts are on: the main script is {Path.GetFullPath(main)}; "
+        + (port is { } open
+            ? $"the script debugger listens on 127.0.0.1:{open}" + (Settings.WaitForDebugger ? " and the start waits for it to attach." : " and the start does not wait for it.")
+            : "no script debugger is open, as PuertsDebugPort is negative."));
 
     // Without development scripts no debugger port is open, and a wait would never end.
     private void WaitForDebugger(int port)
