@@ -221,11 +221,12 @@ public sealed class ScriptSurfaceTests : IDisposable
     {
         Assert.Equal("TypeError: EventCenter.Bind: argument 1 must be string, not a number.",
             Eval("try { CS.EventCenter.Bind(1, null, null) } catch (e) { e.message }"));
-        // Whichever stack fills first, the script's or the host's, the script gets an error.
-        Assert.Equal(true, Eval("""
+        // Whichever stack fills first, the script's or the host's, the script gets an error that
+        // names the member and the event that recursed.
+        Assert.StartsWith("RangeError: EventCenter.Dispatch('Again', …): calls between the scripts and the shell went too deep", (string)Eval("""
             CS.EventCenter.Bind('Again', null, () => CS.EventCenter.Dispatch('Again', []));
-            try { CS.EventCenter.Dispatch('Again', []); 'returned' } catch (e) { /Maximum call stack size exceeded|potential stack overflow detected/.test(String(e)) }
-            """));
+            try { CS.EventCenter.Dispatch('Again', []); 'returned' } catch (e) { e.message }
+            """)!, StringComparison.Ordinal);
         Assert.Equal(2, Eval("1 + 1"));
     }
 }
