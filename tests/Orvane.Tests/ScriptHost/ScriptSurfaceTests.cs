@@ -206,13 +206,15 @@ public sealed class ScriptSurfaceTests : IDisposable
     {
         Eval("""
             CS.EventCenter.Bind('Later', null, () => CS.Log.LogInfo('handler ran'));
-            CS.CallTS.GlobalUpdate = () => { CS.Log.LogInfo('tick'); CS.TSMain.Inst.Dispose(); CS.Log.LogInfo('after dispose'); };
+            CS.CallTS.GlobalUpdate = () => { CS.Log.LogInfo('tick'); CS.TSMain.Inst.Dispose(); CS.TSMain.Inst.Dispose(); CS.Log.LogInfo('after dispose'); };
             CS.TSMain.Inst.StartTick();
             """);
         _host.Engine.Step(3);
         EventCenter.Dispatch("Later");
         Assert.Equal(["tick", "after dispose"], _host.Shell.Messages.Where(m => m is "tick" or "after dispose" or "handler ran"));
         Assert.False(TSMain.Inst.IsRunning);
+        // Said once, though the client goes on calling into the ended scripts.
+        Assert.Single(_host.Shell.Messages, m => m.StartsWith("A script disposed the script host (TSMain.Dispose)", StringComparison.Ordinal));
         Assert.Empty(_host.Engine.Errors);
     }
 
