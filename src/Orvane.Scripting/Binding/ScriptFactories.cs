@@ -8,7 +8,7 @@ namespace Orvane.Scripting.Binding;
 internal sealed class ScriptFactories
 {
     private const string Source = """
-        (() => { const thrown = {}; return {
+        ({
           vector2: (x, y) => ({ x, y }),
           vector3: (x, y, z) => ({ x, y, z }),
           vector4: (x, y, z, w) => ({ x, y, z, w }),
@@ -37,13 +37,12 @@ internal sealed class ScriptFactories
               try { return String(value); } catch { return "[object that cannot be printed]"; }
             }
           },
-          thrown,
-          field: (value, name) => {
+          thrown: (value, name) => {
             try {
-              return value[name];
+              void value[name];
+              return null;
             } catch (error) {
-              try { thrown.text = error instanceof Error ? `${error.name}: ${error.message}` : String(error); } catch { thrown.text = "a value that cannot be printed"; }
-              return thrown;
+              try { return error instanceof Error ? `${error.name}: ${error.message}` : String(error); } catch { return "a value that cannot be printed"; }
             }
           },
           numbers: (f, a, count) => [
@@ -53,18 +52,17 @@ internal sealed class ScriptFactories
             () => f(a.a0, a.a1, a.a2),
             () => f(a.a0, a.a1, a.a2, a.a3),
           ][count],
-        }; })()
+        })
         """;
 
     private static readonly ConditionalWeakTable<ScriptEngine, ScriptFactories> ByEngine = [];
 
-    private readonly ScriptObject _thrown, _field, _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers, _text;
+    private readonly ScriptObject _thrown, _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers, _text;
 
     public ScriptFactories(ScriptEngine engine)
     {
         var table = (ScriptObject)engine.Evaluate(new DocumentInfo("orvane:factories"), Source);
         _thrown = Get(table, "thrown");
-        _field = Get(table, "field");
         _vector2 = Get(table, "vector2");
         _vector3 = Get(table, "vector3");
         _vector4 = Get(table, "vector4");
@@ -146,15 +144,19 @@ internal sealed class ScriptFactories
     public string Text(ScriptObject value) => (string)_text.InvokeAsFunction(value);
 
     /// <summary>
-    /// <c>value[name]</c>. A getter or a proxy's trap that throws is caught in the script, where its
-    /// error can still be read, and becomes a <see cref="ScriptTypeError"/> that says what it threw:
-    /// read from here, its error would be left pending and lost.
+    /// What reading <c>value[name]</c> throws, as "kind: message", or none when it throws nothing
+    /// now (or cannot be read here at all): a getter's own error, which the engine does not keep.
     /// </summary>
-    public object? Field(ScriptObject value, string name, string reading)
+    public string? Thrown(ScriptObject value, string name)
     {
-        var field = _field.InvokeAsFunction(value, name);
-        if (field is ScriptObject failed && failed.Equals(_thrown)) throw new ScriptTypeError($"TypeError: {reading} cannot be read: it threw {_thrown.GetProperty("text")}");
-        return field;
+        try
+        {
+            return _thrown.InvokeAsFunction(value, name) as string;
+        }
+        catch (ScriptEngineException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A new <c>Uint8Array</c> of <paramref name="length"/> zero bytes.</summary>

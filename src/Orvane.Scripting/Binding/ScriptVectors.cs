@@ -32,9 +32,20 @@ internal static class ScriptVectors
             ? Convert.ToDouble(value, CultureInfo.InvariantCulture)
             : throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)} must be {Marshaller.Expected(type)}: its {name} must be a number, not {Marshaller.Describe(value)}.");
 
-    // A getter or a proxy's trap may throw: the member still says which argument it could not read, and what was thrown.
-    private static object? Read(ScriptObject script, string name, string member, int index) =>
-        ScriptFactories.Of(script).Field(script, name, $"{member}: {ScriptNumbers.Argument(index)}'s {name}");
+    // A getter or a proxy's trap may throw. The engine keeps only that an error is pending, so the
+    // field is read once more where the script's error can be caught, to say what it threw.
+    private static object? Read(ScriptObject script, string name, string member, int index)
+    {
+        try
+        {
+            return script.GetProperty(name);
+        }
+        catch (ScriptEngineException e)
+        {
+            var thrown = ScriptFactories.Of(script).Thrown(script, name) ?? e.Message;
+            throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)}'s {name} cannot be read: it threw {thrown}");
+        }
+    }
 
     private static float Field(ScriptObject script, string name, Type type, string member, int index) => (float)Number(script, name, type, member, index);
 

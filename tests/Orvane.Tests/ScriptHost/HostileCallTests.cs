@@ -65,7 +65,6 @@ public sealed class HostileCallTests : IDisposable
         { "hero.Nmae = 'x'", "TypeError: CharacterHolder has no member 'Nmae' to set; did you mean 'Name'?" },
         { "CS.GameSettings.Nmae = 1", "TypeError: GameSettings has no member 'Nmae' to set." },
         { "CS.GameSettings.Inst = null", "TypeError: GameSettings.Inst: argument 1 must be GameSettings, not null." },
-        { "hero.LocalPosition = { get x() { throw new RangeError('mine'); }, y: 0, z: 0 }", "TypeError: CharacterHolder.LocalPosition: argument 1's x cannot be read: it threw RangeError: mine" },
         { "CS.GameConfig.ConfigUtility.ParseInt('x'.repeat(10 * 1024 * 1024))", "TypeError: GameConfig.ConfigUtility.ParseInt: The input string '" + new string('x', 64) + "…' (10485760 characters) was not in a correct format." },
         { "CS.MyQuickSDKListener.Inst.onLogoutSuccess()", "MyQuickSDKListener.onLogoutSuccess: The channel SDK's account answers are kept on a QuickSDKMgr in GlobalVar.SDKMgr, and it holds none." },
         { "const all = new Uint8Array(600e6); CS.BufferUtil.Connect(all, all)", "RangeError: BufferUtil.Connect: Array buffer allocation failed" },
@@ -79,6 +78,21 @@ public sealed class HostileCallTests : IDisposable
             (() => {
               try { {{call}}; return 'taken'; }
               catch (e) { return e instanceof Error ? e.message : `threw ${String(e)}`; }
+            })()
+            """));
+        Assert.Equal(2, _host.Eval("1 + 1"));
+    }
+
+    [Theory]
+    [InlineData("hero.LocalPosition = $", "CharacterHolder.LocalPosition")]
+    [InlineData("CS.GameMap.MapMgr.Inst.CalcIndexByWorldPosition($)", "GameMap.MapMgr.CalcIndexByWorldPosition")]
+    [InlineData("CS.FightMgr.Inst.WorldToScreenPoint($)", "FightMgr.WorldToScreenPoint")]
+    public void AGetterThatThrowsIsNamedWithWhatItThrew(string call, string member)
+    {
+        Assert.Equal($"TypeError: {member}: argument 1's y cannot be read: it threw RangeError: mine", _host.Eval($$"""
+            (() => {
+              try { {{call.Replace("$", "{ x: 0, get y() { throw new RangeError('mine'); }, z: 0 }", StringComparison.Ordinal)}}; return 'taken'; }
+              catch (e) { return e.message; }
             })()
             """));
         Assert.Equal(2, _host.Eval("1 + 1"));
