@@ -88,7 +88,7 @@ public static class EngineLog
                 Write(kind, $"{DistinctErrorBound} different errors have been logged; further new errors are only counted. This one was: {FirstLine(message)}", string.Empty);
                 break;
             case Repeat.Beyond:
-                Write(kind, $"({count} new errors not logged since the bound of {DistinctErrorBound} different errors)", string.Empty);
+                Write(kind, $"({count} new errors not logged since the bound of {DistinctErrorBound} different errors; the latest: {FirstLine(message)})", string.Empty);
                 break;
         }
     }

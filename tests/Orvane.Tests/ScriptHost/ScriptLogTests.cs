@@ -77,6 +77,7 @@ public sealed class ScriptLogTests : IDisposable
         var beyond = 5000 - full;
         Assert.Equal([10, 100, 1000], logged.Where(m => m.Contains("new errors not logged", StringComparison.Ordinal)).Select(m => int.Parse(m[1..m.IndexOf(' ', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture)));
         Assert.True(beyond >= 1000);
+        Assert.EndsWith($"; the latest: Unhandled promise rejection: distinct {full + 999})", logged[^1], StringComparison.Ordinal);
         Assert.InRange(logged.Count, full + 4, full + 4);
 
         // An error first written before the bound is still counted as the same error.
