@@ -139,7 +139,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
         return info is { Type.IsValueType: false, WriteState: NullabilityState.NotNull };
     }
 
-    private static bool RefusesNull(ParameterInfo parameter) =>
+    internal static bool RefusesNull(ParameterInfo parameter) =>
         !parameter.ParameterType.IsValueType && !(parameter.HasDefaultValue && parameter.DefaultValue is null)
         && new NullabilityInfoContext().Create(parameter).WriteState == NullabilityState.NotNull;
 

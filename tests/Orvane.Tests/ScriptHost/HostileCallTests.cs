@@ -68,6 +68,7 @@ public sealed class HostileCallTests : IDisposable
         { "CS.GameConfig.ConfigUtility.ParseInt('x'.repeat(10 * 1024 * 1024))", "TypeError: GameConfig.ConfigUtility.ParseInt: The input string '" + new string('x', 64) + "…' (10485760 characters) was not in a correct format." },
         { "CS.MyQuickSDKListener.Inst.onLogoutSuccess()", "MyQuickSDKListener.onLogoutSuccess: The channel SDK's account answers are kept on a QuickSDKMgr in GlobalVar.SDKMgr, and it holds none." },
         { "const all = new Uint8Array(600e6); CS.BufferUtil.Connect(all, all)", "RangeError: BufferUtil.Connect: Array buffer allocation failed" },
+        { "CS.AssetMgr.LoadFairyGUIAsset(null, 'png', null)", "TypeError: UiResourceLoader: argument 1 must be string, not null." },
     };
 
     [Theory]
