@@ -60,8 +60,11 @@ internal static class MemberFailure
     public const int MaxMessage = 2048;
 
     // A .NET message quotes the value it was given, in full: a 10 MiB argument would make a 10 MiB
-    // error. Quoted values keep their head and say their length.
-    private static readonly Regex LongQuote = new($"'([^'\\n]{{{QuotedHead + 1},}})'|\"([^\"\\n]{{{QuotedHead + 1},}})\"", RegexOptions.CultureInvariant);
+    // error. Quoted values keep their head and say their length. A quote opens and closes away from
+    // letters, so the apostrophes of "the holder's ... can't" are not taken for one.
+    private static readonly Regex LongQuote = new(
+        $"(?<![\\p{{L}}\\p{{N}}])(?:'([^'\\n]{{{QuotedHead + 1},}})'|\"([^\"\\n]{{{QuotedHead + 1},}})\")(?![\\p{{L}}\\p{{N}}])",
+        RegexOptions.CultureInvariant);
 
     /// <summary>The message with every long quoted value cut to its head and its length, and the whole bounded.</summary>
     public static string Shortened(string message)
