@@ -877,6 +877,7 @@ declare namespace CS {
     }
     class GameSettings {
         AssignToStatic(): void;
+        static Inst: CS.GameSettings;
         readonly ActualDevicePlatform: number;
         readonly ActualDevicePlatform_Int: number;
         readonly DevicePlatform_Int: number;
@@ -912,7 +913,6 @@ declare namespace CS {
         TapTapAppWebURL: string;
         TavBiUrlType: number;
         RandomIntInsteadDeviceID: boolean;
-        static Inst: CS.GameSettings;
         static DEV: boolean;
         private constructor();
     }

@@ -16,6 +16,10 @@ internal sealed class HostBridge(ScriptEnvironment environment) : IV8FastHostObj
     {
         config.AddMethodGetter("log", (HostBridge self, in V8FastArgs args, in V8FastResult _) =>
             EngineLog.Write((LogKind)Marshaller.ReadInt32(args, 0, "log"), Marshaller.ReadString(args, 1, "log") ?? "", Marshaller.Has(args, 2) ? Marshaller.ReadString(args, 2, "log") ?? "" : ""));
+        // What a bootstrap module caught of a script's callback (a timer's, a disposer's): logged as a
+        // rejection is, once and then counted.
+        config.AddMethodGetter("report", (HostBridge self, in V8FastArgs args, in V8FastResult _) =>
+            ScriptErrors.LogValue(Marshaller.ReadString(args, 0, "report") ?? "", args.TryGet(1, out object value) ? value : Undefined.Value));
         config.AddMethodGetter("now", (HostBridge self, in V8FastArgs args, in V8FastResult result) => result.Set(Time.RealtimeSinceStartup * 1000.0));
         config.AddMethodGetter("exists", (HostBridge self, in V8FastArgs args, in V8FastResult result) =>
             result.Set(self._environment.Source.Exists(Marshaller.ReadString(args, 0, "exists") ?? "")));

@@ -1,5 +1,6 @@
 using Microsoft.ClearScript;
 using Orvane.Engine.Runtime;
+using Orvane.Scripting.Binding;
 
 namespace Orvane.Scripting;
 
@@ -13,7 +14,10 @@ public static class ScriptErrors
         _ => exception.ToString(),
     };
 
-    /// <summary>Logs a thrown script value (an error object or anything else) with its stack.</summary>
+    /// <summary>
+    /// Logs a thrown script value (an error object or anything else) with its stack, once; the same
+    /// value thrown from the same place again only as a count.
+    /// </summary>
     internal static void LogValue(string context, object? value)
     {
         var (message, stack) = value is ScriptObject error && error.GetProperty("stack") is string trace
@@ -26,10 +30,12 @@ public static class ScriptErrors
     internal static void Log(Exception exception) =>
         EngineLog.Repeatable(LogKind.Exception, exception.Message, Describe(exception));
 
+    // A plain object or array by its contents, as the log facade writes it, not by its .NET type.
     private static string Text(object? value) => value switch
     {
         null => "null",
         Undefined => "undefined",
+        ScriptObject script => ScriptFactories.Of(script).Text(script),
         _ => value.ToString() ?? string.Empty,
     };
 }

@@ -4,7 +4,7 @@ import { ScriptHost } from "./HostInit.mjs";
 ScriptHost.onDispose = (callback) => ScriptHost.disposers.push(callback);
 ScriptHost.dispose = () => {
   for (const callback of ScriptHost.disposers.splice(0)) {
-    try { callback(); } catch (error) { console.error("dispose callback failed:", error); }
+    try { callback(); } catch (error) { ScriptHost.host.report("dispose callback failed", error); }
   }
   ScriptHost.host.dispose();
 };

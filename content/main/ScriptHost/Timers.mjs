@@ -19,7 +19,7 @@ ScriptHost.onFrame((now) => {
     try {
       timer.callback(...timer.args);
     } catch (error) {
-      console.error("timer callback failed:", error);
+      ScriptHost.host.report("timer callback failed", error);
     }
   }
 });

@@ -21,7 +21,7 @@ public sealed class DesktopQuickSdk(IDevice device) : IQuickSdk
 
     public void setListener(QuickSdkListener listener) => _listener = listener;
 
-    public void init() => Answer(l => l.onInitSuccess());
+    public void init() => Answer("init", l => l.onInitSuccess());
 
     public void showPrivace() => MainThread.Post(() =>
     {
@@ -33,13 +33,13 @@ public sealed class DesktopQuickSdk(IDevice device) : IQuickSdk
     {
         _user = new UserInfo { uid = "guest-" + device.UniqueIdentifier, userName = "guest", token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)) };
         var user = _user;
-        Answer(l => l.onLoginSuccess(user));
+        Answer("login", l => l.onLoginSuccess(user));
     }
 
     public void logout()
     {
         _user = null;
-        Answer(l => l.onLogoutSuccess());
+        Answer("logout", l => l.onLogoutSuccess());
     }
 
     public void createRole(RoleInfo role) => Reported("createRole", role);
@@ -52,14 +52,14 @@ public sealed class DesktopQuickSdk(IDevice device) : IQuickSdk
     {
         // No store stands behind the desktop: nothing is ever paid.
         var result = new PayResult { cpOrderId = order.cpOrderID, extraParam = order.extrasParams };
-        Answer(l => l.onPayFailed(result));
+        Answer("payment", l => l.onPayFailed(result));
     }
 
     public int channelType() => 0;
 
     public string userId() => _user?.uid ?? "";
 
-    public void exit() => Answer(l => l.onExitSuccess());
+    public void exit() => Answer("exit", l => l.onExitSuccess());
 
     public void exitGame() => Application.Quit();
 
@@ -74,15 +74,28 @@ public sealed class DesktopQuickSdk(IDevice device) : IQuickSdk
     private void Answered(Action<QuickSdkListener> answer)
     {
         Question = null;
-        Answer(answer);
+        Answer("privacy", answer);
     }
 
-    private void Reported(string kind, RoleInfo role) => Answer(l => l.onSucceed($"{kind} {role.gameRoleID} {role.gameRoleName}"));
+    private void Reported(string kind, RoleInfo role) => Answer(kind, l => l.onSucceed($"{kind} {role.gameRoleID} {role.gameRoleName}"));
 
-    // Posted rather than called: the SDK answers between frames, never inside the call.
-    private void Answer(Action<QuickSdkListener> answer) => MainThread.Post(() =>
+    // Posted rather than called: the SDK answers between frames, never inside the call. A listener
+    // that cannot take the answer (no channel manager to keep the user on) says why in one line.
+    private void Answer(string what, Action<QuickSdkListener> answer) => MainThread.Post(() =>
     {
-        if (_listener is { Exists: true } listener) answer(listener);
-        else EngineLog.Warning("The channel SDK has no listener to answer.");
+        if (_listener is not { Exists: true } listener)
+        {
+            EngineLog.Warning("The channel SDK has no listener to answer.");
+            return;
+        }
+
+        try
+        {
+            answer(listener);
+        }
+        catch (InvalidOperationException e)
+        {
+            EngineLog.Error($"The channel SDK's {what} answer was not taken: {e.Message}");
+        }
     });
 }

@@ -70,14 +70,31 @@ public static class EngineLog
 
     /// <summary>
     /// Writes an entry that may come again every frame: the first time in full, then only a line
-    /// with the count at the 10th, 100th, 1,000th time, and so on.
+    /// with the count at the 10th, 100th, 1,000th time, and so on. Once <see cref="DistinctErrorBound"/>
+    /// different entries have been written, new ones are only counted.
     /// </summary>
     public static void Repeatable(LogKind kind, string message, string stackTrace)
     {
-        var count = Repeats.Count(message + "\n" + stackTrace);
-        if (count == 1) Write(kind, message, stackTrace);
-        else if (count > 1) Write(kind, $"(the same error, {count} times now) {FirstLine(message)}", string.Empty);
+        var (what, count) = Repeats.Count(message + "\n" + stackTrace);
+        switch (what)
+        {
+            case Repeat.First:
+                Write(kind, message, stackTrace);
+                break;
+            case Repeat.Again:
+                Write(kind, $"(the same error, {count} times now) {FirstLine(message)}", string.Empty);
+                break;
+            case Repeat.Bound:
+                Write(kind, $"{DistinctErrorBound} different errors have been logged; further new errors are only counted. This one was: {FirstLine(message)}", string.Empty);
+                break;
+            case Repeat.Beyond:
+                Write(kind, $"({count} new errors not logged since the bound of {DistinctErrorBound} different errors; the latest: {FirstLine(message)})", string.Empty);
+                break;
+        }
     }
+
+    /// <summary>How many different repeatable entries are written in full; past it, new ones are counted only.</summary>
+    public const int DistinctErrorBound = RepeatedEntries.DistinctBound;
 
     private static string FirstLine(string text) => text.IndexOf('\n') is var end and >= 0 ? text[..end] : text;
 

@@ -13,6 +13,7 @@ internal sealed class DelegateFunction
 {
     private readonly Delegate _target;
     private readonly ParameterInfo[] _parameters;
+    private readonly bool[] _refusesNull;
     private readonly Marshaller _marshal;
     private readonly string _name;
 
@@ -22,6 +23,7 @@ internal sealed class DelegateFunction
         _marshal = marshal;
         // The delegate type's shape, not its method's: a method over a closure has the closure first.
         _parameters = target.GetType().GetMethod("Invoke")!.GetParameters();
+        _refusesNull = [.. _parameters.Select(p => p.ParameterType == typeof(string) && MemberCompiler.RefusesNull(p))];
         _name = target.GetType().Name;
         Function = new V8FastHostFunction(_name, Invoke);
     }
@@ -37,6 +39,9 @@ internal sealed class DelegateFunction
             values[i] = Marshaller.Has(args, i) || !_parameters[i].HasDefaultValue
                 ? _marshal.Read(args, i, _parameters[i].ParameterType, _name)
                 : _parameters[i].DefaultValue;
+            // As for a member, a text the delegate's declaration says is never null is refused here.
+            // Other references may be of a kind no script can make (a type), so null is passed on.
+            if (values[i] is null && _refusesNull[i]) throw Marshaller.Mismatch(_name, i, _parameters[i].ParameterType, null);
         }
 
         try

@@ -156,7 +156,14 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
 
     internal static bool IsNumber(object? value) => value is int or double or float or long or uint;
 
-    private Task<object?> Adapt(Task task)
+    /// <summary>A task as the promise a member returns: its failure names the member, as a throw does.</summary>
+    public void WriteTask(in V8FastResult result, Task? task, string member)
+    {
+        if (task is null) result.SetNull();
+        else result.Set(Adapt(task, member));
+    }
+
+    private Task<object?> Adapt(Task task, string? member = null)
     {
         var type = task.GetType();
         Func<Task, object?> result;
@@ -165,13 +172,21 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
             if (!_taskResults.TryGetValue(type, out result!)) _taskResults[type] = result = TaskResult(type);
         }
 
-        return Await(task, result);
+        return Await(task, result, member);
     }
 
     // Awaited on the caller's context, the main thread: the value is made for the script there.
-    private async Task<object?> Await(Task task, Func<Task, object?> result)
+    private async Task<object?> Await(Task task, Func<Task, object?> result, string? member)
     {
-        await task;
+        try
+        {
+            await task;
+        }
+        catch (Exception e) when (member is not null && MemberFailure.Wraps(e))
+        {
+            throw MemberFailure.Of(member, e);
+        }
+
         return ToScript(result(task));
     }
 

@@ -35,7 +35,10 @@ internal sealed class MemberCompiler(Marshaller marshal)
     // every member it has.
     private void Configure<TSelf>(V8FastHostObjectConfiguration<TSelf> config, ScriptType type, bool isStatic) where TSelf : IV8FastHostObject
     {
-        foreach (var member in type.Members.Where(m => m.IsStatic == isStatic && m.Kind != MemberKind.Constructor))
+        var members = type.Members.Where(m => m.IsStatic == isStatic && m.Kind != MemberKind.Constructor).ToList();
+        var unknown = new UnknownMembers(type.Path, [.. members.Select(m => m.Name)]);
+        config.SetDynamicPropertiesGetter(_ => unknown);
+        foreach (var member in members)
         {
             if (member.Kind == MemberKind.Method)
             {
@@ -76,7 +79,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
         var info = member.Members[0];
         var value = Expression.MakeMemberAccess(Target(self, type, info), info);
         var name = $"{type.Path}.{member.Name}";
-        var get = Expression.Lambda<V8FastHostPropertyGetter<TSelf>>(Write(value), name, [self, Result]).Compile();
+        var get = Expression.Lambda<V8FastHostPropertyGetter<TSelf>>(Write(value, name), name, [self, Result]).Compile();
         return (TSelf self, in V8FastResult result) =>
         {
             try
@@ -136,7 +139,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
         return info is { Type.IsValueType: false, WriteState: NullabilityState.NotNull };
     }
 
-    private static bool RefusesNull(ParameterInfo parameter) =>
+    internal static bool RefusesNull(ParameterInfo parameter) =>
         !parameter.ParameterType.IsValueType && !(parameter.HasDefaultValue && parameter.DefaultValue is null)
         && new NullabilityInfoContext().Create(parameter).WriteState == NullabilityState.NotNull;
 
@@ -189,7 +192,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
             MethodInfo info => Expression.Call(Target(self, type, info), info, arguments),
             _ => throw new NotSupportedException(name),
         };
-        var invoke = Expression.Lambda<V8FastHostMethodInvoker<TSelf>>(Write(call), name, [self, Args, Result]).Compile();
+        var invoke = Expression.Lambda<V8FastHostMethodInvoker<TSelf>>(Write(call, name), name, [self, Args, Result]).Compile();
         return (TSelf self, in V8FastArgs args, in V8FastResult result) =>
         {
             try
@@ -198,7 +201,7 @@ internal sealed class MemberCompiler(Marshaller marshal)
             }
             catch (Exception e) when (MemberFailure.Wraps(e))
             {
-                throw MemberFailure.Of(name, e);
+                throw MemberFailure.Of(name, e, args);
             }
         };
     }
@@ -224,10 +227,13 @@ internal sealed class MemberCompiler(Marshaller marshal)
         return Expression.Convert(Expression.Call(Expression.Constant(marshal), general, Args, Expression.Constant(index), Expression.Constant(type), Expression.Constant(name)), type);
     }
 
-    private Expression Write(Expression value)
+    private Expression Write(Expression value, string name)
     {
         var type = value.Type;
         if (type == typeof(void)) return value;
+        // A promise rejects with the member's name as a throw carries it.
+        if (typeof(Task).IsAssignableFrom(type))
+            return Expression.Call(Expression.Constant(marshal), typeof(Marshaller).GetMethod(nameof(Marshaller.WriteTask))!, Result, value, Expression.Constant(name));
         if (type == typeof(double) || type == typeof(float) || type == typeof(long) || type == typeof(uint))
             return Expression.Call(typeof(Marshaller).GetMethod(nameof(Marshaller.WriteDouble))!, Result, Expression.Convert(value, typeof(double)));
         if (type == typeof(int) || type == typeof(short) || type == typeof(byte) || type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int))

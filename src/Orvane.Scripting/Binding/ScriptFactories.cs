@@ -37,6 +37,14 @@ internal sealed class ScriptFactories
               try { return String(value); } catch { return "[object that cannot be printed]"; }
             }
           },
+          thrown: (value, name) => {
+            try {
+              void value[name];
+              return null;
+            } catch (error) {
+              try { return error instanceof Error ? `${error.name}: ${error.message}` : String(error); } catch { return "a value that cannot be printed"; }
+            }
+          },
           numbers: (f, a, count) => [
             () => f(),
             () => f(a.a0),
@@ -49,11 +57,12 @@ internal sealed class ScriptFactories
 
     private static readonly ConditionalWeakTable<ScriptEngine, ScriptFactories> ByEngine = [];
 
-    private readonly ScriptObject _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers, _text;
+    private readonly ScriptObject _thrown, _vector2, _vector3, _vector4, _color, _array, _bytes, _buffer, _view, _slice, _concat, _numbers, _text;
 
     public ScriptFactories(ScriptEngine engine)
     {
         var table = (ScriptObject)engine.Evaluate(new DocumentInfo("orvane:factories"), Source);
+        _thrown = Get(table, "thrown");
         _vector2 = Get(table, "vector2");
         _vector3 = Get(table, "vector3");
         _vector4 = Get(table, "vector4");
@@ -75,17 +84,31 @@ internal sealed class ScriptFactories
 
     private static ScriptObject Get(ScriptObject table, string name) => (ScriptObject)table.GetProperty(name);
 
-    public object Vector2(double x, double y) => _vector2.InvokeAsFunction(x, y);
+    // What fails in here is the engine's (an allocation past the heap's limit), not a script's: it
+    // becomes a failure of the member that asked for the value, which names itself.
+    private static object Call(ScriptObject factory, params object?[] arguments)
+    {
+        try
+        {
+            return factory.InvokeAsFunction(arguments);
+        }
+        catch (ScriptEngineException e)
+        {
+            throw new EngineValueError(e.Message);
+        }
+    }
 
-    public object Vector3(double x, double y, double z) => _vector3.InvokeAsFunction(x, y, z);
+    public object Vector2(double x, double y) => Call(_vector2, x, y);
 
-    public object Vector4(double x, double y, double z, double w) => _vector4.InvokeAsFunction(x, y, z, w);
+    public object Vector3(double x, double y, double z) => Call(_vector3, x, y, z);
 
-    public object Color(double r, double g, double b, double a) => _color.InvokeAsFunction(r, g, b, a);
+    public object Vector4(double x, double y, double z, double w) => Call(_vector4, x, y, z, w);
+
+    public object Color(double r, double g, double b, double a) => Call(_color, r, g, b, a);
 
     public object Array(IEnumerable<object?> items)
     {
-        var array = (ScriptObject)_array.InvokeAsFunction();
+        var array = (ScriptObject)Call(_array);
         var index = 0;
         foreach (var item in items) array.SetProperty(index++, item);
         return array;
@@ -94,25 +117,25 @@ internal sealed class ScriptFactories
     /// <summary>A new <c>Uint8Array</c> holding a copy of <paramref name="bytes"/>: the one copy into the script heap.</summary>
     public ITypedArray<byte> Bytes(ReadOnlySpan<byte> bytes)
     {
-        var array = (ITypedArray<byte>)_bytes.InvokeAsFunction(bytes.Length);
+        var array = (ITypedArray<byte>)Call(_bytes, bytes.Length);
         array.Write(bytes, 0, (ulong)bytes.Length, 0);
         return array;
     }
 
     /// <summary>A <c>Uint8Array</c> over the whole of <paramref name="buffer"/>: the same memory.</summary>
-    public ITypedArray<byte> View(IArrayBuffer buffer) => (ITypedArray<byte>)_view.InvokeAsFunction(buffer);
+    public ITypedArray<byte> View(IArrayBuffer buffer) => (ITypedArray<byte>)Call(_view, buffer);
 
     /// <summary><c>source.slice(start, end)</c> of a buffer or a typed array: a copy inside the script heap.</summary>
-    public T Slice<T>(T source, ulong start, ulong end) where T : class => (T)_slice.InvokeAsFunction(source, (double)start, (double)end);
+    public T Slice<T>(T source, ulong start, ulong end) where T : class => (T)Call(_slice, source, (double)start, (double)end);
 
     /// <summary>A new <c>Uint8Array</c> with the bytes of <paramref name="first"/> and then those of <paramref name="second"/>.</summary>
-    public ITypedArray<byte> Concat(ITypedArray<byte> first, ITypedArray<byte> second) => (ITypedArray<byte>)_concat.InvokeAsFunction(first, second);
+    public ITypedArray<byte> Concat(ITypedArray<byte> first, ITypedArray<byte> second) => (ITypedArray<byte>)Call(_concat, first, second);
 
     /// <summary>
     /// A function of no arguments that calls <paramref name="function"/> with the first
     /// <paramref name="count"/> numbers of <paramref name="arguments"/>, read at the moment of the call.
     /// </summary>
-    public ScriptObject NumberCall(ScriptObject function, CallArguments arguments, int count) => (ScriptObject)_numbers.InvokeAsFunction(function, arguments, count);
+    public ScriptObject NumberCall(ScriptObject function, CallArguments arguments, int count) => (ScriptObject)Call(_numbers, function, arguments, count);
 
     /// <summary>
     /// A script value as the log prints it: an object or array by its contents, an error by its
@@ -120,13 +143,29 @@ internal sealed class ScriptFactories
     /// </summary>
     public string Text(ScriptObject value) => (string)_text.InvokeAsFunction(value);
 
+    /// <summary>
+    /// What reading <c>value[name]</c> throws, as "kind: message", or none when it throws nothing
+    /// now (or cannot be read here at all): a getter's own error, which the engine does not keep.
+    /// </summary>
+    public string? Thrown(ScriptObject value, string name)
+    {
+        try
+        {
+            return _thrown.InvokeAsFunction(value, name) as string;
+        }
+        catch (ScriptEngineException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A new <c>Uint8Array</c> of <paramref name="length"/> zero bytes.</summary>
-    public ITypedArray<byte> Zeros(int length) => (ITypedArray<byte>)_bytes.InvokeAsFunction(length);
+    public ITypedArray<byte> Zeros(int length) => (ITypedArray<byte>)Call(_bytes, length);
 
     /// <summary>A new <c>ArrayBuffer</c> holding a copy of <paramref name="bytes"/>.</summary>
     public IArrayBuffer Buffer(ReadOnlySpan<byte> bytes)
     {
-        var buffer = (IArrayBuffer)_buffer.InvokeAsFunction(bytes.Length);
+        var buffer = (IArrayBuffer)Call(_buffer, bytes.Length);
         buffer.WriteBytes(bytes, 0, (ulong)bytes.Length, 0);
         return buffer;
     }

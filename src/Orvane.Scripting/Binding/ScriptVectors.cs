@@ -32,7 +32,8 @@ internal static class ScriptVectors
             ? Convert.ToDouble(value, CultureInfo.InvariantCulture)
             : throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)} must be {Marshaller.Expected(type)}: its {name} must be a number, not {Marshaller.Describe(value)}.");
 
-    // A getter or a proxy's trap may throw: the member still says which argument it could not read.
+    // A getter or a proxy's trap may throw. The engine keeps only that an error is pending, so the
+    // field is read once more where the script's error can be caught, to say what it threw.
     private static object? Read(ScriptObject script, string name, string member, int index)
     {
         try
@@ -41,7 +42,8 @@ internal static class ScriptVectors
         }
         catch (ScriptEngineException e)
         {
-            throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)}'s {name} cannot be read: {e.Message}");
+            var thrown = ScriptFactories.Of(script).Thrown(script, name) ?? e.Message;
+            throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)}'s {name} cannot be read: it threw {thrown}");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameConfig;
 using Orvane.Engine.Packages;
 using Orvane.Engine.Runtime;
@@ -7,15 +8,23 @@ using Orvane.Shell.App;
 /// <summary>The build-settings record the authors fill in per build; published as <see cref="Inst"/> at start.</summary>
 public sealed class GameSettings
 {
-    /// <summary>The published record.</summary>
-    [Script] public static GameSettings? Inst;
+    private static GameSettings? _inst;
+
+    /// <summary>The published record; none before the start publishes it. It cannot be taken back: every reader needs one.</summary>
+    [Script]
+    [DisallowNull]
+    public static GameSettings? Inst
+    {
+        get => _inst;
+        set => _inst = value ?? throw new ArgumentNullException(nameof(value), "GameSettings.Inst cannot be set to null: the shell reads the published settings everywhere.");
+    }
 
     /// <summary>Copy of <see cref="IsDev"/>, made when the record is published.</summary>
     [Script] public static bool DEV;
 
     static GameSettings() => ShellState.OnReset(static () =>
     {
-        Inst = null;
+        _inst = null;
         DEV = false;
     });
 

@@ -37,8 +37,12 @@ public sealed class MyQuickSDKListener : QuickSdkListener
         }
     }
 
-    /// <summary>The manager the account answers are kept on; another kind of manager is a cast error, as it is a misconfigured build.</summary>
-    private static QuickSDKMgr Manager => (QuickSDKMgr)GlobalVar.SDKMgr!;
+    /// <summary>
+    /// The manager the account answers are kept on. None, or another kind, is a misconfigured build:
+    /// the answer is refused with what was found, not with a null reference.
+    /// </summary>
+    private static QuickSDKMgr Manager => GlobalVar.SDKMgr as QuickSDKMgr ?? throw new InvalidOperationException(
+        $"The channel SDK's account answers are kept on a QuickSDKMgr in GlobalVar.SDKMgr, and {(GlobalVar.SDKMgr is { } other ? "it holds a " + other.GetType().Name : "it holds none")}.");
 
     [Script] public override void onInitSuccess() => Log.LogInfo("QuickSDK Init Success!");
 

@@ -27,8 +27,12 @@ public sealed class HostileCallTests : IDisposable
     public HostileCallTests()
     {
         _host.StartHost();
-        _host.Eval("CS.CommonImageHolder.Create().then((made) => { globalThis.holder = made; });");
-        _host.Engine.StepUntil(() => _host.Eval("typeof globalThis.holder") is "object", what: "a holder to call");
+        _host.Eval("""
+            CS.CommonImageHolder.Create().then((made) => { globalThis.holder = made; });
+            CS.CharacterHolder.Create().then((made) => { globalThis.hero = made; });
+            CS.CommonSFHolder.Create().then((made) => { globalThis.frames = made; });
+            """);
+        _host.Engine.StepUntil(() => _host.Eval("[globalThis.holder, globalThis.hero, globalThis.frames].every(h => typeof h === 'object')") is true, what: "holders to call");
     }
 
     public void Dispose() => _host.Dispose();
@@ -54,6 +58,56 @@ public sealed class HostileCallTests : IDisposable
         { "CS.AudioMgr.Instance.SetEnabled(1, $)", "AudioMgr.SetEnabled", "bool" },
         { "CS.AudioMgr.Instance.FadeSpeed = $", "AudioMgr.FadeSpeed", "float" },
     };
+
+    public static TheoryData<string, string> Mistakes => new()
+    {
+        // The call, and what its error must say.
+        { "hero.Nmae = 'x'", "TypeError: CharacterHolder has no member 'Nmae' to set; did you mean 'Name'?" },
+        { "CS.GameSettings.Nmae = 1", "TypeError: GameSettings has no member 'Nmae' to set." },
+        { "CS.GameSettings.Inst = null", "TypeError: GameSettings.Inst: argument 1 must be GameSettings, not null." },
+        { "CS.GameConfig.ConfigUtility.ParseInt('x'.repeat(10 * 1024 * 1024))", "TypeError: GameConfig.ConfigUtility.ParseInt: The input string '" + new string('x', 64) + "…' (10485760 characters) was not in a correct format." },
+        { "CS.MyQuickSDKListener.Inst.onLogoutSuccess()", "MyQuickSDKListener.onLogoutSuccess: The channel SDK's account answers are kept on a QuickSDKMgr in GlobalVar.SDKMgr, and it holds none." },
+        { "const all = new Uint8Array(600e6); CS.BufferUtil.Connect(all, all)", "RangeError: BufferUtil.Connect: Array buffer allocation failed" },
+        { "CS.AssetMgr.LoadFairyGUIAsset(null, 'png', null)", "TypeError: UiResourceLoader: argument 1 must be string, not null." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void EveryMistakeIsNamedWhereItWasMade(string call, string error)
+    {
+        Assert.Equal(error, _host.Eval($$"""
+            (() => {
+              try { {{call}}; return 'taken'; }
+              catch (e) { return e instanceof Error ? e.message : `threw ${String(e)}`; }
+            })()
+            """));
+        Assert.Equal(2, _host.Eval("1 + 1"));
+    }
+
+    [Theory]
+    [InlineData("hero.LocalPosition = $", "CharacterHolder.LocalPosition")]
+    [InlineData("CS.GameMap.MapMgr.Inst.CalcIndexByWorldPosition($)", "GameMap.MapMgr.CalcIndexByWorldPosition")]
+    [InlineData("CS.FightMgr.Inst.WorldToScreenPoint($)", "FightMgr.WorldToScreenPoint")]
+    public void AGetterThatThrowsIsNamedWithWhatItThrew(string call, string member)
+    {
+        Assert.Equal($"TypeError: {member}: argument 1's y cannot be read: it threw RangeError: mine", _host.Eval($$"""
+            (() => {
+              try { {{call.Replace("$", "{ x: 0, get y() { throw new RangeError('mine'); }, z: 0 }", StringComparison.Ordinal)}}; return 'taken'; }
+              catch (e) { return e.message; }
+            })()
+            """));
+        Assert.Equal(2, _host.Eval("1 + 1"));
+    }
+
+    [Theory]
+    [InlineData("frames.InitSF(0)", "CommonSFHolder.InitSF: There is no row 0 in SFAniFileConfig.")]
+    [InlineData("CS.FightMgr.Inst.SetFightBackground('Textures/none.png')", "FightMgr.SetFightBackground: The fight scene has no background to show a texture on.")]
+    public void AnAsynchronousMemberRejectsWithItsNameAsAThrowDoes(string call, string error)
+    {
+        _host.Eval($"globalThis.rejected = undefined; {call}.catch((e) => {{ globalThis.rejected = e.message; }});");
+        _host.Engine.StepUntil(() => _host.Eval("globalThis.rejected") is string, what: "the rejection");
+        Assert.Equal(error, _host.Eval("globalThis.rejected"));
+    }
 
     [Theory]
     [MemberData(nameof(Members))]

@@ -40,6 +40,51 @@ public sealed class ScriptLogTests : IDisposable
         Assert.DoesNotContain(_entries.List, e => e.Message.Contains("ClearScript", StringComparison.Ordinal) || e.Stack.Contains("ClearScript", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("setTimeout(function again() { setTimeout(again, 0); throw new Error('every frame'); }, 0)", "timer callback failed: every frame")]
+    [InlineData("setInterval(function again() { throw new Error('every frame'); }, 0)", "timer callback failed: every frame")]
+    [InlineData("setInterval(function again() { Promise.reject(new Error('every frame')); }, 0)", "Unhandled promise rejection: every frame")]
+    public void ACallbackThatFailsEveryFrameIsLoggedOnceAndThenOnlyCounted(string script, string message)
+    {
+        Eval(script);
+        _host.Engine.Step(120);
+        var logged = _entries.List.Where(e => e.Message.Contains(message, StringComparison.Ordinal)).ToList();
+        Assert.Equal(message, logged[0].Message);
+        Assert.Matches(@"at (Object\.)?again .*test\.js", logged[0].Stack);
+        Assert.Equal([$"(the same error, 10 times now) {message}", $"(the same error, 100 times now) {message}"], logged.Skip(1).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void ARejectedPlainObjectIsLoggedByItsContents()
+    {
+        Eval("Promise.reject({ code: 7, why: ['no', 'map'] }); setTimeout(() => { throw { code: 8 }; }, 0);");
+        _host.Engine.Step(2);
+        Assert.Contains("""Unhandled promise rejection: {"code":7,"why":["no","map"]}""", _entries.List.Select(e => e.Message));
+        Assert.Contains("""timer callback failed: {"code":8}""", _entries.List.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void PastTheBoundOfDifferentErrorsNewOnesAreOnlyCounted()
+    {
+        Eval("setInterval(function early() { Promise.reject(new Error('early')); }, 0);");
+        _host.Engine.Step(1);
+        var before = _entries.List.Count;
+        Eval("for (let i = 0; i < 5000; i++) Promise.reject(new Error(`distinct ${i}`));");
+        var logged = _entries.List.Skip(before).Select(e => e.Message).ToList();
+        var full = logged.Count(m => m.StartsWith("Unhandled promise rejection: distinct ", StringComparison.Ordinal));
+        Assert.InRange(full, EngineLog.DistinctErrorBound - 10, EngineLog.DistinctErrorBound);
+        Assert.Single(logged, m => m.StartsWith($"{EngineLog.DistinctErrorBound} different errors have been logged; further new errors are only counted.", StringComparison.Ordinal));
+        var beyond = 5000 - full;
+        Assert.Equal([10, 100, 1000], logged.Where(m => m.Contains("new errors not logged", StringComparison.Ordinal)).Select(m => int.Parse(m[1..m.IndexOf(' ', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(beyond >= 1000);
+        Assert.EndsWith($"; the latest: Unhandled promise rejection: distinct {full + 999})", logged[^1], StringComparison.Ordinal);
+        Assert.InRange(logged.Count, full + 4, full + 4);
+
+        // An error first written before the bound is still counted as the same error.
+        _host.Engine.Step(10);
+        Assert.Contains("(the same error, 10 times now) Unhandled promise rejection: early", _entries.List.Select(e => e.Message));
+    }
+
     [Fact]
     public void ValuesAreLoggedByTheirContentsAndOneLineIsBounded()
     {

@@ -206,13 +206,15 @@ public sealed class ScriptSurfaceTests : IDisposable
     {
         Eval("""
             CS.EventCenter.Bind('Later', null, () => CS.Log.LogInfo('handler ran'));
-            CS.CallTS.GlobalUpdate = () => { CS.Log.LogInfo('tick'); CS.TSMain.Inst.Dispose(); CS.Log.LogInfo('after dispose'); };
+            CS.CallTS.GlobalUpdate = () => { CS.Log.LogInfo('tick'); CS.TSMain.Inst.Dispose(); CS.TSMain.Inst.Dispose(); CS.Log.LogInfo('after dispose'); };
             CS.TSMain.Inst.StartTick();
             """);
         _host.Engine.Step(3);
         EventCenter.Dispatch("Later");
         Assert.Equal(["tick", "after dispose"], _host.Shell.Messages.Where(m => m is "tick" or "after dispose" or "handler ran"));
         Assert.False(TSMain.Inst.IsRunning);
+        // Said once, though the client goes on calling into the ended scripts.
+        Assert.Single(_host.Shell.Messages, m => m.StartsWith("A script disposed the script host (TSMain.Dispose)", StringComparison.Ordinal));
         Assert.Empty(_host.Engine.Errors);
     }
 
@@ -221,11 +223,12 @@ public sealed class ScriptSurfaceTests : IDisposable
     {
         Assert.Equal("TypeError: EventCenter.Bind: argument 1 must be string, not a number.",
             Eval("try { CS.EventCenter.Bind(1, null, null) } catch (e) { e.message }"));
-        // Whichever stack fills first, the script's or the host's, the script gets an error.
-        Assert.Equal(true, Eval("""
+        // Whichever stack fills first, the script's or the host's, the script gets an error that
+        // names the member and the event that recursed.
+        Assert.StartsWith("RangeError: EventCenter.Dispatch('Again', …): calls between the scripts and the shell went too deep", (string)Eval("""
             CS.EventCenter.Bind('Again', null, () => CS.EventCenter.Dispatch('Again', []));
-            try { CS.EventCenter.Dispatch('Again', []); 'returned' } catch (e) { /Maximum call stack size exceeded|potential stack overflow detected/.test(String(e)) }
-            """));
+            try { CS.EventCenter.Dispatch('Again', []); 'returned' } catch (e) { e.message }
+            """)!, StringComparison.Ordinal);
         Assert.Equal(2, Eval("1 + 1"));
     }
 }

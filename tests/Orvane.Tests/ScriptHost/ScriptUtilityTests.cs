@@ -111,5 +111,6 @@ public sealed class ScriptUtilityTests : IDisposable
         Assert.Equal("openWeb", activity.Calls[^1].Method);
         Assert.Equal(["https://example.org/news", true], activity.Calls[^1].Arguments);
         Assert.True(Application.IsQuitting);
+        Assert.Single(_host.Shell.Messages, m => m == "A script asked to quit (CommonUtilityTSOnly.QuitGame).");
     }
 }

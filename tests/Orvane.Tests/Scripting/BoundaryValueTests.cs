@@ -57,4 +57,17 @@ public sealed class BoundaryValueTests : IDisposable
     [InlineData("CS.Scripted.Calc.FailThroughReflection()", "Scripted.Calc.FailThroughReflection: the pool is closed <- a bad entry")]
     [InlineData("c.Items.Get(5)", "RangeError: List.Get: index 5 is outside the list of 3.")]
     public void AMemberThatFailsNamesItselfAndKeepsEveryText(string code, string expected) => Assert.Equal(expected, Message(code));
+
+    public static TheoryData<string, string> LongMessages => new()
+    {
+        // A quoted value keeps its head and gives its length; prose with apostrophes is no quote.
+        { "CS.Scripted.Calc.Parse('x'.repeat(100))", $"TypeError: Scripted.Calc.Parse: The input string '{new string('x', 64)}…' (100 characters) was not in a correct format." },
+        { "CS.Scripted.Calc.Refuse(`the holder's template ${'y'.repeat(70)} can't be found`)", $"Scripted.Calc.Refuse: the holder's template {new string('y', 70)} can't be found" },
+        { "CS.Scripted.Calc.Refuse(`no \"${'z'.repeat(65)}\" here`)", $"Scripted.Calc.Refuse: no \"{new string('z', 64)}…\" (65 characters) here" },
+        { "CS.Scripted.Calc.Refuse('w'.repeat(5000))", $"Scripted.Calc.Refuse: {new string('w', 2048)}… (2952 more characters)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongMessages))]
+    public void AMessageQuotesAShortHeadOfAValueAndIsBounded(string code, string expected) => Assert.Equal(expected, Message(code));
 }

@@ -42,6 +42,7 @@ public class Calc
     [Script] public static int Cell(Vector2Int cell) => cell.X * 10 + cell.Y;
     [Script] public static int Parse(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
     [Script] public static void Fail() => throw new InvalidOperationException("the pool is closed", new FormatException("a bad entry"));
+    [Script] public static void Refuse(string why) => throw new InvalidOperationException(why);
     [Script] public static void FailThroughReflection() => typeof(Calc).GetMethod(nameof(Fail))!.Invoke(null, null);
     [Script] public static Transform NewTransform() => new SceneObject("t").Transform;
     [Script] public static SceneObject NewObject() => new("hero");

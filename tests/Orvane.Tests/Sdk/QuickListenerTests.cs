@@ -45,4 +45,20 @@ public sealed class QuickListenerTests : IDisposable
         Assert.Same(listener, MyQuickSDKListener.Inst);
         Assert.Equal(MyQuickSDKListener.ObjectName, listener.SceneObject.Name);
     }
+
+    [Fact]
+    public void TheStandInsAccountAnswersWithNoChannelManagerSayWhyInOneLine()
+    {
+        GlobalVar.SDKMgr = null;
+        var sdk = new Orvane.Desktop.Sdk.DesktopQuickSdk(_shell.Engine.Device);
+        sdk.setListener(MyQuickSDKListener.Inst);
+        sdk.login();
+        sdk.logout();
+        _shell.Engine.StepUntil(() => _shell.Engine.Errors.Count() >= 2, what: "both answers");
+
+        const string why = "answer was not taken: The channel SDK's account answers are kept on a QuickSDKMgr in GlobalVar.SDKMgr, and it holds none.";
+        Assert.Equal([$"The channel SDK's login {why}", $"The channel SDK's logout {why}"], _shell.Engine.Errors);
+        Assert.DoesNotContain(_shell.Engine.Log, e => e.Kind == Orvane.Engine.Runtime.LogKind.Exception);
+        Assert.Empty(_events);
+    }
 }

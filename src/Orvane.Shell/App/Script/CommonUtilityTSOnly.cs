@@ -118,7 +118,12 @@ public sealed class CommonUtilityTSOnly
         if (skeletonAnimation is { Exists: true }) skeletonAnimation.MaskInteraction = (SpriteMaskInteraction)value;
     }
 
-    [Script] public static void QuitGame() => Application.Quit();
+    [Script]
+    public static void QuitGame()
+    {
+        Log.LogInfo("A script asked to quit (CommonUtilityTSOnly.QuitGame).");
+        Application.Quit();
+    }
 
     [Script] public static void OpenWeb(string url, bool inApp) => AndroidUtils.OpenWeb(url, inApp);
 

@@ -157,6 +157,8 @@ public sealed class TSMain : IAllUpdatable
     [Script]
     public void Dispose()
     {
+        // Said once: after it the client goes on with no scripts, and every call into them does nothing.
+        if (IsRunning) Log.LogWarning("A script disposed the script host (TSMain.Dispose): no script runs from now on.");
         StopTick();
         CallTS.Clear();
         _jsEnv?.Dispose();
