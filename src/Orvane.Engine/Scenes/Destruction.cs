@@ -1,10 +1,13 @@
 namespace Orvane.Engine.Scenes;
 
-/// <summary>Destruction requested during a frame, carried out at its end.</summary>
+/// <summary>Destruction requested during a frame, carried out before the frame is drawn and again at its end.</summary>
 internal static class Destruction
 {
     private static readonly List<SceneObject> Objects = [];
     private static readonly List<Component> Components = [];
+
+    /// <summary>How many teardowns are under way, and how many of them are of objects taken in while dying.</summary>
+    private static int _teardowns, _adoptedTeardowns;
 
     public static void Schedule(SceneObject target)
     {
@@ -46,9 +49,6 @@ internal static class Destruction
         transform.ClearParentForDestruction();
         Tear(target);
     }
-
-    /// <summary>How many teardowns are under way, and how many of them are of objects taken in while dying.</summary>
-    private static int _teardowns, _adoptedTeardowns;
 
     /// <summary>
     /// Lets a dying object take in what its destroy hooks (and those of its subtree) put under it, one
