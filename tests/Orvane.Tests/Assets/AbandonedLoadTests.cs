@@ -2,33 +2,16 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.Packages;
 using Orvane.Shell.App;
 using Orvane.Tests.Shell;
-using StbImageWriteSharp;
 
 namespace Orvane.Tests.Assets;
 
 /// <summary>Loads whose owner ended: what nobody waits for any more stops and keeps nothing.</summary>
 [Collection(EngineCollection.Name)]
-public sealed class AbandonedLoadTests : IDisposable
+public sealed class AbandonedLoadTests(LargeImageFolder folder) : IClassFixture<LargeImageFolder>
 {
-    private const int Side = 3000;
-    private static readonly string[] Images = ["Big/0.png", "Big/1.png", "Big/2.png", "Big/3.png"];
-    private readonly string _content = Directory.CreateTempSubdirectory("orvane-abandoned-").FullName;
-
-    // Noise does not compress, so each file is tens of megabytes and its read spans many slices.
-    private static readonly Lazy<byte[]> Png = new(() =>
-    {
-        var pixels = new byte[Side * Side * 3];
-        new Random(22).NextBytes(pixels);
-        using var png = new MemoryStream();
-        new ImageWriter().WritePng(pixels, Side, Side, ColorComponents.RedGreenBlue, png);
-        return png.ToArray();
-    });
-
-    public AbandonedLoadTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_content, "Big"));
-        foreach (var image in Images) File.WriteAllBytes(Path.Combine(_content, image), Png.Value);
-    }
+    private const int Side = LargeImageFolder.Side;
+    private static readonly string[] Images = LargeImageFolder.Images;
+    private readonly string _content = folder.Path;
 
     private (EngineFixture Engine, ResourcePackage Package) Start()
     {
@@ -87,7 +70,7 @@ public sealed class AbandonedLoadTests : IDisposable
     {
         var template = Path.Combine("Prefabs", "A_Common", "CommonImage.prefab");
         Directory.CreateDirectory(Path.Combine(_content, "Prefabs", "A_Common"));
-        File.Copy(Path.Combine(ShellFixture.ContentFolder("main"), template), Path.Combine(_content, template));
+        File.Copy(Path.Combine(ShellFixture.ContentFolder("main"), template), Path.Combine(_content, template), overwrite: true);
         var (engine, package) = Start();
         using var _ = engine;
         ShellState.Reset();
@@ -97,8 +80,12 @@ public sealed class AbandonedLoadTests : IDisposable
             engine.StepUntil(() => made.All(m => m.IsCompleted), what: "the holders");
             var holders = await Task.WhenAll(made);
             var decodes = package.DecodesStarted; // the template's
-            var shown = holders.Select((holder, i) => holder.InitImage(Images[i])).ToArray();
-            foreach (var holder in holders) holder.Recycle();
+            var shown = holders.Select((holder, i) =>
+            {
+                var loading = holder.InitImage(Images[i]);
+                holder.Recycle();
+                return loading;
+            }).ToArray();
             engine.StepUntil(() => shown.All(s => s.IsCompleted), what: "the image loads");
 
             Assert.All(await Task.WhenAll(shown), Assert.False);
@@ -111,6 +98,4 @@ public sealed class AbandonedLoadTests : IDisposable
             ShellState.Reset();
         }
     }
-
-    public void Dispose() => Directory.Delete(_content, recursive: true);
 }
