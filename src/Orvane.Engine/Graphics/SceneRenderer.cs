@@ -6,23 +6,14 @@ namespace Orvane.Engine.Graphics;
 
 /// <summary>
 /// Draws the loaded scenes and the persistent one into the frame's draw list. For each camera by
-/// depth: the world renderers and the canvases it draws, sorted by sorting layer, order in layer
-/// and place in the hierarchy; then the overlay canvases on top, sorted the same way; then
-/// <see cref="Top"/>. A canvas draws as one run in hierarchy order: its elements, and the renderers
-/// under it that share its sorting layer and order, so that a renderer among the elements sits
-/// where the hierarchy puts it. A renderer under a canvas with another layer or order sorts on its
-/// own. A steady frame allocates nothing: the work arrays are kept and grow only when a frame needs
-/// more.
+/// depth: the world renderers and the canvases it draws, in the order of <see cref="DrawOrder"/>; then
+/// the overlay canvases on top, in the same order; then <see cref="Top"/>. A steady frame allocates
+/// nothing: the work arrays are kept and grow only when a frame needs more.
 /// </summary>
 public sealed class SceneRenderer : ISceneDrawer
 {
     private readonly List<Camera> _cameras = [];
-    private IDrawable[] _runs = new IDrawable[256];
-    private int _runCount;
-    private Entry[] _entries = new Entry[64];
-    private ulong[] _keys = new ulong[64];
-    private int _entryCount;
-    private int _sequence;
+    private readonly DrawOrder _order = new();
 
     /// <summary>Drawn last, over everything, with the overlay view: the place of a retained-mode UI.</summary>
     public IDrawable? Top { get; set; }
@@ -39,20 +30,20 @@ public sealed class SceneRenderer : ISceneDrawer
         {
             var view = camera.View(pixelWidth, pixelHeight);
             if (camera.ClearsColor) Clear(list, camera, view, pixelWidth, pixelHeight, drawn);
-            for (var i = 0; i < _entryCount; i++)
+            for (var i = 0; i < _order.Count; i++)
             {
-                ref readonly var entry = ref _entries[i];
-                if (DrawnBy(entry, camera)) EmitEntry(entry, list, view);
+                ref readonly var entry = ref _order[i];
+                if (DrawnBy(entry, camera)) _order.Emit(entry, list, view);
             }
 
             drawn = true;
         }
 
         var overlay = RenderView.Overlay(pixelWidth, pixelHeight);
-        for (var i = 0; i < _entryCount; i++)
+        for (var i = 0; i < _order.Count; i++)
         {
-            ref readonly var entry = ref _entries[i];
-            if (entry.Canvas?.EffectiveMode == CanvasMode.ScreenSpaceOverlay) EmitEntry(entry, list, overlay);
+            ref readonly var entry = ref _order[i];
+            if (entry.Canvas?.EffectiveMode == CanvasMode.ScreenSpaceOverlay) _order.Emit(entry, list, overlay);
         }
 
         Top?.Emit(list, overlay);
@@ -61,13 +52,13 @@ public sealed class SceneRenderer : ISceneDrawer
     /// <summary>Writes one canvas's elements, in hierarchy order, for a pass; the canvas must have been refreshed this frame.</summary>
     public void EmitCanvas(Canvas canvas, DrawList list, in RenderView view)
     {
-        for (var i = 0; i < _entryCount; i++)
+        for (var i = 0; i < _order.Count; i++)
         {
-            if (_entries[i].Canvas == canvas) EmitEntry(_entries[i], list, view);
+            if (_order[i].Canvas == canvas) _order.Emit(_order[i], list, view);
         }
     }
 
-    private static bool DrawnBy(in Entry entry, Camera camera)
+    private static bool DrawnBy(in DrawEntry entry, Camera camera)
     {
         if (entry.Renderer is not null) return camera.Sees(entry.Layer);
         return entry.Canvas!.EffectiveMode switch
@@ -76,23 +67,6 @@ public sealed class SceneRenderer : ISceneDrawer
             CanvasMode.WorldSpace => camera.Sees(entry.Layer),
             _ => false,
         };
-    }
-
-    private void EmitEntry(in Entry entry, DrawList list, in RenderView view)
-    {
-        if (entry.Renderer is { } renderer)
-        {
-            renderer.Emit(list, view);
-            return;
-        }
-
-        var end = entry.First + entry.Count;
-        for (var i = entry.First; i < end; i++)
-        {
-            var item = _runs[i];
-            if (item is Renderer { SceneObject.Layer: var layer } && view.Camera is { } camera && !camera.Sees(layer)) continue;
-            item.Emit(list, view);
-        }
     }
 
     /// <summary>Fills the viewport with the camera's colour: the whole list when it is the first and covers the screen.</summary>
@@ -116,75 +90,18 @@ public sealed class SceneRenderer : ISceneDrawer
     private void Collect(int width, int height)
     {
         _cameras.Clear();
-        _runCount = _entryCount = _sequence = 0;
+        _order.Clear();
         var loaded = SceneManager.Loaded;
-        for (var i = 0; i < loaded.Count; i++) Visit(loaded[i], width, height);
-        Visit(SceneManager.Persistent, width, height);
-        // Keys are unique (the sequence is in the low bits), so the unstable sort keeps hierarchy order.
-        Array.Sort(_keys, _entries, 0, _entryCount);
+        for (var i = 0; i < loaded.Count; i++) Walk(loaded[i], width, height);
+        Walk(SceneManager.Persistent, width, height);
+        _order.Sort();
         SortByDepth(_cameras);
     }
 
-    private void Visit(Scene scene, int width, int height)
+    private void Walk(Scene scene, int width, int height)
     {
         var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, default, width, height);
-    }
-
-    private void Visit(Transform transform, CanvasScope scope, int width, int height)
-    {
-        var owner = transform.SceneObject;
-        if (!owner.ActiveInHierarchy) return;
-        var canvasEntry = -1;
-        var components = owner.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
-            switch (component)
-            {
-                case Camera camera:
-                    _cameras.Add(camera);
-                    break;
-                case Canvas found when scope.Canvas is null:
-                    scope = new CanvasScope(found, SortingLayers.OrderOf(found.SortingLayerName), found.SortingOrder);
-                    found.Refresh(width, height);
-                    canvasEntry = Add(new Entry(null, found, owner.Layer, _runCount, 0), scope.LayerOrder, scope.SortingOrder);
-                    break;
-                case Renderer renderer when scope.Holds(renderer):
-                    AddToRun(renderer);
-                    break;
-                case Renderer renderer:
-                    Add(new Entry(renderer, null, owner.Layer, 0, 0), renderer.SortingLayerOrder, renderer.SortingOrder);
-                    break;
-                case UiGraphic graphic when scope.Canvas is { } canvas:
-                    graphic.SetCanvas(canvas);
-                    AddToRun(graphic);
-                    break;
-            }
-        }
-
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), scope, width, height);
-        if (canvasEntry >= 0) _entries[canvasEntry].Count = _runCount - _entries[canvasEntry].First;
-    }
-
-    private void AddToRun(IDrawable item)
-    {
-        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
-        _runs[_runCount++] = item;
-    }
-
-    private int Add(in Entry entry, int layerOrder, int sortingOrder)
-    {
-        if (_entryCount == _entries.Length)
-        {
-            Array.Resize(ref _entries, _entries.Length * 2);
-            Array.Resize(ref _keys, _keys.Length * 2);
-        }
-
-        _keys[_entryCount] = SortingLayers.DrawKey(layerOrder, sortingOrder, _sequence++);
-        _entries[_entryCount] = entry;
-        return _entryCount++;
+        for (var i = 0; i < roots.Count; i++) _order.Walk(roots[i].Transform, _cameras, width, height);
     }
 
     private static void SortByDepth(List<Camera> cameras)
@@ -197,21 +114,5 @@ public sealed class SceneRenderer : ISceneDrawer
             for (; j >= 0 && cameras[j].Depth > camera.Depth; j--) cameras[j + 1] = cameras[j];
             cameras[j + 1] = camera;
         }
-    }
-
-    /// <summary>The canvas a walk is under, with the sorting key its run is drawn at.</summary>
-    private readonly record struct CanvasScope(Canvas? Canvas, int LayerOrder, int SortingOrder)
-    {
-        public bool Holds(Renderer renderer) =>
-            Canvas is not null && renderer.SortingLayerOrder == LayerOrder && renderer.SortingOrder == SortingOrder;
-    }
-
-    private struct Entry(Renderer? renderer, Canvas? canvas, int layer, int first, int count)
-    {
-        public readonly Renderer? Renderer = renderer;
-        public readonly Canvas? Canvas = canvas;
-        public readonly int Layer = layer;
-        public readonly int First = first;
-        public int Count = count;
     }
 }

@@ -97,14 +97,14 @@ public sealed class BundleReader : IDisposable
     public bool Contains(string location) => _entries.ContainsKey(location);
 
     /// <summary>The bytes of one entry; reads may come from several threads.</summary>
-    public byte[] Read(string location)
+    public byte[] Read(string location, CancellationToken cancel = default)
     {
         if (!_entries.TryGetValue(location, out var entry)) throw new KeyNotFoundException($"bundle '{Name}' holds no '{location}'");
         var bytes = new byte[entry.Length];
         lock (_gate)
         {
             _stream.Position = _dataStart + entry.Offset;
-            _stream.ReadExactly(bytes);
+            SlicedRead.Fill(_stream, bytes, cancel);
         }
 
         return bytes;

@@ -5,8 +5,11 @@ internal interface IPackageStorage : IDisposable
 {
     PackageManifest Manifest { get; }
 
-    /// <summary>The stored bytes of one asset; throws with the reason when they cannot be read.</summary>
-    byte[] Read(AssetInfo asset);
+    /// <summary>
+    /// The stored bytes of one asset; throws with the reason when they cannot be read, and stops with
+    /// <see cref="OperationCanceledException"/> once <paramref name="cancel"/> is cancelled.
+    /// </summary>
+    byte[] Read(AssetInfo asset, CancellationToken cancel = default);
 }
 
 /// <summary>A content folder read as it is, tagged and bundled by the rules kept in it.</summary>
@@ -24,7 +27,7 @@ internal sealed class FolderStorage : IPackageStorage
 
     public PackageManifest Manifest { get; }
 
-    public byte[] Read(AssetInfo asset) => File.ReadAllBytes(Path.Combine(_root, asset.Location));
+    public byte[] Read(AssetInfo asset, CancellationToken cancel = default) => SlicedRead.File(Path.Combine(_root, asset.Location), cancel);
 
     public void Dispose()
     {
@@ -45,11 +48,11 @@ internal sealed class BundleStorage(Func<BundleInfo, string> locate, PackageMani
 
     public PackageManifest Manifest { get; } = manifest;
 
-    public byte[] Read(AssetInfo asset)
+    public byte[] Read(AssetInfo asset, CancellationToken cancel = default)
     {
         try
         {
-            return Open(asset.Bundle).Read(asset.Location);
+            return Open(asset.Bundle).Read(asset.Location, cancel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -70,7 +70,7 @@ internal sealed class RemoteStorage : IPackageStorage
         }
     }
 
-    public byte[] Read(AssetInfo asset) => _bundles.Read(asset);
+    public byte[] Read(AssetInfo asset, CancellationToken cancel = default) => _bundles.Read(asset, cancel);
 
     /// <summary>Puts <paramref name="manifest"/> in force; bundles already opened stay with the assets loaded from them.</summary>
     public void Activate(PackageManifest manifest)

@@ -90,29 +90,34 @@ public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
         }
     }
 
-    /// <summary>Starts a load; <paramref name="priority"/> is accepted for callers that rank loads, and loads run side by side.</summary>
-    public AssetHandle LoadAssetAsync<T>(string location, uint priority = 0) where T : class => LoadAssetAsync(typeof(T), location, priority);
+    /// <summary>
+    /// Starts a load; <paramref name="priority"/> is accepted for callers that rank loads, and loads run
+    /// side by side. Loads of one asset at the same time share one read and decode. Once
+    /// <paramref name="cancel"/> is cancelled the handle fails at once; the read and decode stop when no
+    /// other load waits for them, and keep nothing.
+    /// </summary>
+    public AssetHandle LoadAssetAsync<T>(string location, uint priority = 0, CancellationToken cancel = default) where T : class =>
+        LoadAssetAsync(typeof(T), location, priority, cancel);
 
-    public AssetHandle LoadAssetAsync(Type type, string location, uint priority = 0)
+    public AssetHandle LoadAssetAsync(Type type, string location, uint priority = 0, CancellationToken cancel = default)
     {
         var handle = new AssetHandle(location);
-        Complete(handle, type).Forget();
+        Complete(handle, type, cancel).Forget();
         return handle;
     }
 
-    private async Task Complete(AssetHandle handle, Type type)
+    private async Task Complete(AssetHandle handle, Type type, CancellationToken cancel)
     {
         try
         {
             CheckLocation(handle.Location);
-            var asset = Cached(type, handle.Location)
-                ?? await Task.Run(() =>
-                {
-                    var (info, bytes) = Read(handle.Location);
-                    return AssetDecoders.Decode(type, info, bytes);
-                }).ConfigureAwait(true);
+            var asset = Cached(type, handle.Location) ?? await LoadShared(type, handle.Location, cancel).ConfigureAwait(true);
             await Wait.NextFrame();
-            handle.Succeed(Keep(type, handle.Location, asset));
+            handle.Succeed(asset);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            handle.Fail(CancelledReason);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -160,12 +165,12 @@ public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
 
     object? IAssetResolver.Load(Type type, string location) => LoadAssetSync(type, location).AssetObject;
 
-    private (AssetInfo Info, byte[] Bytes) Read(string location)
+    private (AssetInfo Info, byte[] Bytes) Read(string location, CancellationToken cancel = default)
     {
         CheckLocation(location);
         var storage = _storage ?? throw new InvalidOperationException($"the package {PackageName} is not initialised");
         var asset = storage.Manifest.Find(location) ?? throw new FileNotFoundException($"no asset at '{location}' in package {PackageName}");
-        return (asset, storage.Read(asset));
+        return (asset, storage.Read(asset, cancel));
     }
 
     /// <summary>Refuses locations that could reach outside the package.</summary>

@@ -6,8 +6,9 @@ namespace Orvane.Engine.Runtime;
 
 /// <summary>
 /// The frame loop. One frame: input; due waits, posted continuations and scene messages; fixed steps; component
-/// starts and updates; frame systems; late updates; sound; drawing; end-of-frame waits; destruction. An
-/// error in one callback is logged and the frame goes on. The host owns the engine's process-wide
+/// starts and updates; frame systems; late updates; destruction; sound; drawing; end-of-frame waits;
+/// destruction again, so that nothing destroyed in a frame is heard or drawn in it. An error in one
+/// callback is logged and the frame goes on. The host owns the engine's process-wide
 /// state: creating one resets it.
 /// </summary>
 public sealed class EngineHost : IPlatformEvents
@@ -104,6 +105,7 @@ public sealed class EngineHost : IPlatformEvents
         ComponentRunner.RunUpdates();
         for (var i = 0; i < _systems.Count; i++) Tick(_systems[i]);
         ComponentRunner.RunLateUpdates();
+        Destruction.Flush();
         AudioDevice.Advance(Time.UnscaledDeltaTime);
 
         Draw();

@@ -1,10 +1,13 @@
 namespace Orvane.Engine.Scenes;
 
-/// <summary>Destruction requested during a frame, carried out at its end.</summary>
+/// <summary>Destruction requested during a frame, carried out before the frame is drawn and again at its end.</summary>
 internal static class Destruction
 {
     private static readonly List<SceneObject> Objects = [];
     private static readonly List<Component> Components = [];
+
+    /// <summary>How many teardowns are under way, and how many of them are of objects taken in while dying.</summary>
+    private static int _teardowns, _adoptedTeardowns;
 
     public static void Schedule(SceneObject target)
     {
@@ -47,14 +50,49 @@ internal static class Destruction
         Tear(target);
     }
 
+    /// <summary>
+    /// Lets a dying object take in what its destroy hooks (and those of its subtree) put under it, one
+    /// generation only: the hooks of what it took in cannot put anything under a dying object, or a
+    /// hook that drops loot carrying the same hook would feed the teardown for ever.
+    /// </summary>
+    internal static void Adopt(SceneObject child, Transform? parent)
+    {
+        var dying = _teardowns > 0 && UnderTeardown(parent);
+        if (dying && _adoptedTeardowns > 0)
+            throw new InvalidOperationException($"'{parent!.Name}' is being destroyed and takes nothing from the destroy hooks of what it has taken in.");
+        // Loot that a later hook moves out to a live parent is an ordinary object again.
+        child.AdoptedWhileDying = dying;
+    }
+
+    private static bool UnderTeardown(Transform? parent)
+    {
+        for (var t = parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.TearingDown) return true;
+        }
+
+        return false;
+    }
+
     private static void Tear(SceneObject target)
     {
-        target.TearingDown = true;
-        TearChildren(target);
-        EndComponents(target);
-        // Children that the destroy hooks added, such as loot dropped where the object stood.
-        TearChildren(target);
-        target.MarkDestroyed();
+        var adopted = target.AdoptedWhileDying;
+        _teardowns++;
+        if (adopted) _adoptedTeardowns++;
+        try
+        {
+            target.TearingDown = true;
+            TearChildren(target);
+            EndComponents(target);
+            // Children that the destroy hooks added, such as loot dropped where the object stood.
+            TearChildren(target);
+            target.MarkDestroyed();
+        }
+        finally
+        {
+            _teardowns--;
+            if (adopted) _adoptedTeardowns--;
+        }
     }
 
     private static void TearChildren(SceneObject target)
@@ -109,6 +147,7 @@ internal static class Destruction
 
     public static void Reset()
     {
+        _teardowns = _adoptedTeardowns = 0;
         Objects.Clear();
         Components.Clear();
     }

@@ -84,6 +84,9 @@ public sealed class SceneObject
     /// <summary>Set while the object's destroy hooks run: what is put under it now goes with it.</summary>
     internal bool TearingDown { get; set; }
 
+    /// <summary>Set when the object was put under one whose destruction was under way: it goes with it.</summary>
+    internal bool AdoptedWhileDying { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool active)

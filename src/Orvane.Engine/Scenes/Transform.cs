@@ -195,6 +195,8 @@ public class Transform : Component
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         }
 
+        Destruction.Adopt(SceneObject, parent);
+
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;

@@ -1,3 +1,4 @@
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 
@@ -7,13 +8,12 @@ namespace Orvane.Engine.UI;
 /// Shows a scene object inside the UI: the object is moved under a holder of the root's own scene,
 /// which no camera draws, and its renderers and canvases are drawn at the wrapper's place in the UI's
 /// order. One scene unit is one UI unit before the wrapper's scale (use a scale of 100 for objects
-/// made in world units), with y up. Renderers sort among themselves by sorting layer, order in
-/// layer and place in the hierarchy. The UI's alpha does not reach them: they keep their own colours.
+/// made in world units), with y up. What it holds is in the order the scene renderer gives it alone. The UI's alpha does not reach them: they keep their own colours.
 /// Disposing the wrapper destroys the wrapped object.
 /// </summary>
 public sealed class SceneWrapper : UiObject
 {
-    private readonly SceneDrawOrder _order = new();
+    private readonly DrawOrder _order = new();
     private SceneObject? _holder;
     private SceneObject? _target;
 
@@ -46,9 +46,10 @@ public sealed class SceneWrapper : UiObject
     internal override void Paint(UiPainter painter)
     {
         if (Target is not { ActiveInHierarchy: true } target) return;
-        _order.Collect(target.Transform);
-        var view = painter.SceneView();
-        _order.Emit(painter, view);
+        _order.Clear();
+        _order.Walk(target.Transform);
+        _order.Sort();
+        painter.Emit(_order, painter.SceneView());
     }
 
     public override void Dispose()

@@ -37,20 +37,25 @@ public partial class AssetMgr
     /// <summary>Loads a template and builds it with no parent; a failed load makes the build fail after its error line.</summary>
     [Script] public SceneObject InstantiateGameObjectSync(string path) => Instantiate(LoadAssetSync<Template>(path), path);
 
-    public async Task<T?> LoadAssetAsync<T>(string path, OnAssetLoadCallback? callback = null) where T : class =>
-        (T?)await LoadAsync(typeof(T), path, callback).ConfigureAwait(true);
+    /// <summary>
+    /// Loads as the package's default does. Once <paramref name="cancel"/> is cancelled (its owner ended)
+    /// the load gives null at once, with no error line and no callback, and the package's read and decode
+    /// stop unless another load still waits for them.
+    /// </summary>
+    public async Task<T?> LoadAssetAsync<T>(string path, OnAssetLoadCallback? callback = null, CancellationToken cancel = default) where T : class =>
+        (T?)await LoadAsync(typeof(T), path, callback, cancel).ConfigureAwait(true);
 
-    [Script] public Task<object?> LoadAssetAsync(string path) => LoadAsync(typeof(object), path, null);
+    [Script] public Task<object?> LoadAssetAsync(string path) => LoadAsync(typeof(object), path, null, CancellationToken.None);
 
     [Script] public Task<Template?> LoadPrefabAsync(string path) => LoadAssetAsync<Template>(path);
 
     [Script]
     public Task<SceneObject> InstantiateGameObjectAsync(string path) => InstantiateGameObjectAsync(path, CancellationToken.None);
 
-    /// <summary>As <see cref="InstantiateGameObjectAsync(string)"/>; once <paramref name="cancel"/> is cancelled the template loads but nothing is built.</summary>
+    /// <summary>As <see cref="InstantiateGameObjectAsync(string)"/>; once <paramref name="cancel"/> is cancelled the template's load stops and nothing is built.</summary>
     public async Task<SceneObject> InstantiateGameObjectAsync(string path, CancellationToken cancel)
     {
-        var template = await LoadAssetAsync<Template>(path).ConfigureAwait(true);
+        var template = await LoadAssetAsync<Template>(path, cancel: cancel).ConfigureAwait(true);
         cancel.ThrowIfCancellationRequested();
         return Instantiate(template, path);
     }
@@ -90,7 +95,7 @@ public partial class AssetMgr
         var loaded = new Dictionary<string, object>();
         foreach (var path in paths)
         {
-            if (await LoadAsync(typeof(object), path, null).ConfigureAwait(true) is { } asset) loaded.Add(path, asset);
+            if (await LoadAsync(typeof(object), path, null, CancellationToken.None).ConfigureAwait(true) is { } asset) loaded.Add(path, asset);
         }
 
         return loaded;
@@ -107,10 +112,12 @@ public partial class AssetMgr
         return null;
     }
 
-    private static async Task<object?> LoadAsync(Type type, string path, OnAssetLoadCallback? callback)
+    private static async Task<object?> LoadAsync(Type type, string path, OnAssetLoadCallback? callback, CancellationToken cancel)
     {
-        var handle = Package.LoadAssetAsync(type, path);
+        var handle = Package.LoadAssetAsync(type, path, cancel: cancel);
         await handle.Task.ConfigureAwait(true);
+        // A load whose owner gave it up is no failure: nobody is left to tell.
+        if (cancel.IsCancellationRequested) return null;
         if (handle.Status != LoadStatus.Succeed)
         {
             Log.LogError(AsyncError + path + ", " + handle.LastError);

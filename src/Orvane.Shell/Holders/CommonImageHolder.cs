@@ -51,7 +51,7 @@ public sealed class CommonImageHolder : FadingHolder
     public async Task<bool> InitImage(string url)
     {
         var lease = Lease();
-        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url).ConfigureAwait(true);
+        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url, cancel: lease.Token).ConfigureAwait(true);
         // The instance may already belong to another holder by the time the load returns.
         if (!lease.IsCurrent || texture is null) return false;
         SetSprite(HolderSprites.Whole(texture));

@@ -134,7 +134,7 @@ public abstract class FrameHolder : FadingHolder
         if (row is null) throw new InvalidOperationException($"There is no row {fileID} in SFAniFileConfig.");
         OnRow();
         var lease = Lease();
-        var clip = await LoadClip(ClipFolder + row.File + ".anim").ConfigureAwait(true);
+        var clip = await LoadClip(ClipFolder + row.File + ".anim", lease.Token).ConfigureAwait(true);
         if (!lease.IsCurrent) return false;
 
         Override(animator)[PlaceholderClip] = clip;
@@ -174,9 +174,9 @@ public abstract class FrameHolder : FadingHolder
     }
 
     // A clip whose sheet cannot be read is a clip that did not load.
-    private static async Task<FrameClip?> LoadClip(string location)
+    private static async Task<FrameClip?> LoadClip(string location, CancellationToken cancel)
     {
-        var clip = await AssetMgr.Inst.LoadAssetAsync<FrameClip>(location).ConfigureAwait(true);
+        var clip = await AssetMgr.Inst.LoadAssetAsync<FrameClip>(location, cancel: cancel).ConfigureAwait(true);
         try
         {
             clip?.Bind();

@@ -54,7 +54,7 @@ public class LightPlateHolder : AbstractGameObjectHolder
     {
         if (Ended) return false;
         var lease = Lease();
-        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url).ConfigureAwait(true);
+        var texture = await AssetMgr.Inst.LoadAssetAsync<Texture>(url, cancel: lease.Token).ConfigureAwait(true);
         if (texture is null || !lease.IsCurrent) return false;
         var picture = _imageLightBackGround!;
         picture.Sprite = HolderSprites.Whole(texture);

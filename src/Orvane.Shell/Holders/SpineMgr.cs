@@ -64,9 +64,9 @@ public sealed class SpineMgr
         }
 
         bool Wanted() => lease.IsCurrent && (rowNow is null || rowNow() == row);
-        var data = await AssetMgr.Inst.LoadAssetAsync<SkeletonDataAsset>(DataPath(row)).ConfigureAwait(true);
+        var data = await AssetMgr.Inst.LoadAssetAsync<SkeletonDataAsset>(DataPath(row), cancel: lease.Token).ConfigureAwait(true);
         if (!Wanted() || data is null) return false;
-        var loaded = await AssetMgr.Inst.LoadAssetAsync<Material>(MaterialPath(row)).ConfigureAwait(true);
+        var loaded = await AssetMgr.Inst.LoadAssetAsync<Material>(MaterialPath(row), cancel: lease.Token).ConfigureAwait(true);
         if (!Wanted() || loaded is null || !component.Exists) return false;
         if (setup.ShowRendererOnLoad) component.SceneObject.SetActive(true);
 

@@ -69,6 +69,51 @@ public sealed class DestructionTests
         Assert.Equal(ticks, dropper.LootTicker.Updates);
     }
 
+    /// <summary>
+    /// On its destruction breeds an object with another breeder and puts it under a dying object: under
+    /// its own, or under the first one destroyed. It stops by itself after a while, so a runaway shows
+    /// as a count instead of a hang.
+    /// </summary>
+    private sealed class Breeder : Component
+    {
+        public const int Runaway = 500;
+        public static readonly List<SceneObject> Bred = [];
+
+        public static Transform? FirstDying { get; set; }
+
+        protected internal override void OnDestroy()
+        {
+            if (Bred.Count >= Runaway) return;
+            var loot = new SceneObject($"loot {Bred.Count}");
+            Bred.Add(loot);
+            loot.AddComponent<Breeder>();
+            loot.Transform.SetParent(FirstDying ?? Transform);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LootThatBreedsLootGoesWithTheDyingObjectOnceAndTheFlushEnds(bool underTheFirst)
+    {
+        using var engine = new EngineFixture();
+        Breeder.Bred.Clear();
+        var dying = new SceneObject("dying");
+        dying.AddComponent<Breeder>();
+        Breeder.FirstDying = underTheFirst ? dying.Transform : null;
+        dying.Destroy();
+        engine.Step();
+
+        // The dying object's hook bred one, which went with it; that one's hook was refused.
+        Assert.Equal(2, Breeder.Bred.Count);
+        var (taken, refused) = (Breeder.Bred[0], Breeder.Bred[1]);
+        Assert.False(taken.Exists);
+        Assert.True(refused.Exists);
+        Assert.Null(refused.Transform.Parent);
+        Assert.Single(engine.Errors, e => e.Contains("is being destroyed"));
+        Breeder.FirstDying = null;
+    }
+
     [Fact]
     public void LootDroppedBesideTheDyingObjectStays()
     {
