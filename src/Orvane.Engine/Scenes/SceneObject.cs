@@ -86,6 +86,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The one owner told when this object is destroyed; none by default.</summary>
+    public IDestroyListener? DestroyListener { get; set; }
+
     public void SetActive(bool active)
     {
         ThrowIfDestroyed();
@@ -214,6 +217,16 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         _activeInHierarchy = false;
+        if (DestroyListener is not { } listener) return;
+        DestroyListener = null;
+        try
+        {
+            listener.OnDestroyed(this);
+        }
+        catch (Exception e)
+        {
+            Runtime.EngineLog.Exception(e);
+        }
     }
 
     internal void ThrowIfDestroyed()

@@ -66,7 +66,16 @@ public sealed class CommonSFHolder2 : FrameHolder
     {
         if (Ended) return false;
         var lease = Lease();
-        await Wait.EndOfFrame();
+        try
+        {
+            // The wait is the instance's: parking or destroying it stops the wait.
+            await Wait.For(Bound, WaitKind.EndOfFrame);
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+
         if (!lease.IsCurrent) return false;
         if (_spriteRenderer?.Sprite is { } sprite)
         {

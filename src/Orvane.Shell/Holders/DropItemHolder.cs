@@ -77,7 +77,7 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         if (_assetIconHolder is null)
         {
             // Two calls before the first icon holder is made share it.
-            _iconCreating ??= Children.Make(AssetIconHolder.Create, detachOnRelease: true);
+            _iconCreating ??= Binding.Make(AssetIconHolder.Create, detachOnRelease: true);
             var icon = await _iconCreating.ConfigureAwait(true);
             if (!lease.IsCurrent || icon is null) return false;
             if (_assetIconHolder is null) Attach(icon);
@@ -178,13 +178,8 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void Update(float deltaTime)
     {
-        // An instance destroyed from outside would throw here in every frame and starve what ticks after it.
-        if (Ended)
-        {
-            UpdatableMgr.Inst.TryOff(this);
-            return;
-        }
-
+        // The engine ends the binding, and so the ticking, when the instance goes; a script's own call after the end reaches nothing.
+        if (Ended) return;
         _timeTotal += deltaTime;
         var wave = MathF.Cos(2 * _timeTotal);
         if (_assetIconHolder is { GameObjectInvalid: false } icon)
@@ -201,7 +196,6 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     public override void OnRecycled()
     {
         base.OnRecycled();
-        UpdatableMgr.Inst.TryOff(this);
         _show.Clear();
         _show2.Clear();
     }

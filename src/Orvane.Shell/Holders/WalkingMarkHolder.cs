@@ -64,12 +64,8 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void Update(float deltaTime)
     {
-        // An instance destroyed from outside would throw here in every frame and starve what ticks after it.
-        if (Ended || _skeletonGraphicArrowShow is not { Exists: true } arrow)
-        {
-            UpdatableMgr.Inst.TryOff(this);
-            return;
-        }
+        // The engine ends the binding, and so the ticking, when the instance goes; a script's own call after the end reaches nothing.
+        if (Ended || _skeletonGraphicArrowShow is not { } arrow) return;
 
         _timeTotal += deltaTime;
         var rect = arrow.Transform;
@@ -77,9 +73,5 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     }
 
     [Script]
-    public override void OnRecycled()
-    {
-        base.OnRecycled();
-        UpdatableMgr.Inst.TryOff(this);
-    }
+    public override void OnRecycled() => base.OnRecycled();
 }
