@@ -28,7 +28,7 @@ public static class Wait
     /// <summary>
     /// A wait of <paramref name="kind"/> held by <paramref name="target"/>, a scene node or a component:
     /// when the target is destroyed, or parked by <see cref="StopUnder"/>, the wait is stopped and the
-    /// awaiting code resumes at once with <see cref="OperationCanceledException"/>.
+    /// awaiting code resumes in the next frame with <see cref="OperationCanceledException"/>.
     /// </summary>
     public static TargetedWait For(object target, WaitKind kind, double amount = 0) => new(target, kind, amount);
 
@@ -235,14 +235,14 @@ internal static class WaitQueue
         for (var i = 0; i < waits.Count; i++)
         {
             var entry = waits[i];
-            if (entry.Due > now)
+            // A wait whose target was destroyed meanwhile resumes stopped, due or not.
+            var stopped = entry.Owner?.StopIf(null) ?? false;
+            if (entry.Due > now && !stopped)
             {
                 waits[kept++] = entry;
                 continue;
             }
 
-            // A wait whose target was destroyed meanwhile resumes stopped.
-            entry.Owner?.StopIf(null);
             Run(entry.Continuation);
         }
 
