@@ -127,7 +127,7 @@ public abstract class AbstractGameObjectHolder
     [Script]
     public virtual void SetActive(bool value)
     {
-        Live?.SetActive(value);
+        LiveObject?.SetActive(value);
     }
 
     /// <summary>
@@ -196,7 +196,7 @@ public abstract class AbstractGameObjectHolder
     [Script]
     public void SetLayer(string layerName = "Default", bool includeChildrens = true)
     {
-        if (Live is not { } root) return;
+        if (LiveObject is not { } root) return;
         var layer = Layers.NameToLayer(layerName);
         if (layer < 0) return;
         ForEachBreadthFirst(root.Transform, includeChildrens, layer, static (node, layer) => node.SceneObject.Layer = layer);
@@ -226,14 +226,14 @@ public abstract class AbstractGameObjectHolder
     public string Name
     {
         get => Bound.Name;
-        set => Live?.Name = value;
+        set => LiveObject?.Name = value;
     }
 
     [Script]
     public bool Active
     {
         get => Bound.ActiveSelf;
-        set => Live?.SetActive(value);
+        set => LiveObject?.SetActive(value);
     }
 
     /// <summary>Setting it keeps the world placement.</summary>
@@ -308,19 +308,28 @@ public abstract class AbstractGameObjectHolder
     }
 
     /// <summary>The bound scene object, for reading; an ended holder has none to read.</summary>
-    protected SceneObject Bound => Live ?? throw Unbound();
+    protected SceneObject Bound => LiveObject ?? throw Unbound();
 
     /// <summary>The bound root transform, for reading; an ended holder has none to read.</summary>
     protected Transform Root => LiveRoot ?? throw Unbound();
 
     /// <summary>
     /// The gate of every write: the bound scene object while the binding lasts, none from its end on,
-    /// so that a writer reads <c>Live?.X = value</c> and an ended holder's write reaches nothing.
+    /// so that a writer reads <c>LiveObject?.X = value</c> and an ended holder's write reaches nothing.
     /// </summary>
-    protected SceneObject? Live => Ended ? null : GameObject;
+    protected SceneObject? LiveObject => Ended ? null : GameObject;
 
-    /// <inheritdoc cref="Live"/>
+    /// <inheritdoc cref="LiveObject"/>
     protected Transform? LiveRoot => Ended ? null : Transform;
+
+    /// <inheritdoc cref="LiveObject"/>
+    protected RectTransform? LiveRect => LiveRoot as RectTransform;
+
+    /// <summary>
+    /// The same gate for the holder's own parts (a bound component, a helper): <paramref name="part"/>
+    /// while the binding lasts, none from its end on, as in <c>Live(_text)?.Text = name</c>.
+    /// </summary>
+    protected internal T? Live<T>(T? part) where T : class => Ended ? null : part;
 
     /// <inheritdoc cref="Root"/>
     internal Transform BoundRoot => Root;

@@ -162,12 +162,12 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void SetShadowActive(bool flag)
     {
-        if (!Ended) _imageShadow!.SceneObject.SetActive(flag);
+        Live(_imageShadow)?.SceneObject.SetActive(flag);
     }
 
     [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Ended ? null : _skeletonGraphicShow;
+    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Live(_skeletonGraphicShow);
 
     [Script]
     public void SetScale(float x, float y)

@@ -21,7 +21,7 @@ public sealed class CommonSFHolder2 : FrameHolder
 
     [Script] public static string ANIMATION_CLIP_NAME { get; } = PlaceholderClip;
 
-    [Script] public SpriteRenderer? SpriteRenderer => Ended ? null : _spriteRenderer;
+    [Script] public SpriteRenderer? SpriteRenderer => Live(_spriteRenderer);
 
     protected override string ClipFolder => "SF/Anim2/";
 

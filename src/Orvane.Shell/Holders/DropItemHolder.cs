@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameConfig;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
 using Orvane.Scripting;
 using Updatable;
@@ -111,25 +110,25 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void PlayAni(int ani = 1, float timeScale = 1, bool loop = true)
     {
-        if (!Ended) _show.Play(ani, timeScale, loop);
+        Live(_show)?.Play(ani, timeScale, loop);
     }
 
     [Script]
     public void PlayAni2(int ani = 1, float timeScale = 1, bool loop = true)
     {
-        if (!Ended) _show2.Play(ani, timeScale, loop);
+        Live(_show2)?.Play(ani, timeScale, loop);
     }
 
     [Script]
     public void SetTimeScale(float timeScale = 1)
     {
-        if (!Ended) _show.Graphic!.Player.TimeScale = timeScale;
+        Live(_show)?.Graphic!.Player.TimeScale = timeScale;
     }
 
     [Script]
     public void SetTimeScale2(float timeScale = 1)
     {
-        if (!Ended) _show2.Graphic!.Player.TimeScale = timeScale;
+        Live(_show2)?.Graphic!.Player.TimeScale = timeScale;
     }
 
     [Script] public void SetPos(float x, float y) => SetPosByV2(new Vector2(x, y));
@@ -137,31 +136,31 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void SetPosByV2(Vector2 pos)
     {
-        if (!Ended) ((RectTransform)Root).AnchoredPosition = pos;
+        LiveRect?.AnchoredPosition = pos;
     }
 
     [Script]
     public void SetSkeletonGraphicShowScale(float x, float y)
     {
-        if (!Ended) _show.Scale(x, y);
+        Live(_show)?.Scale(x, y);
     }
 
     [Script]
     public void SetSkeletonGraphicShow2Scale(float x, float y)
     {
-        if (!Ended) _show2.Scale(x, y);
+        Live(_show2)?.Scale(x, y);
     }
 
     [Script]
     public void SetSkeletonGraphicShowColor(float r, float g, float b, float a = 1)
     {
-        if (!Ended) _show.Tint(new Color(r, g, b, a));
+        Live(_show)?.Tint(new Color(r, g, b, a));
     }
 
     [Script]
     public void SetSkeletonGraphicShow2Color(float r, float g, float b, float a = 1)
     {
-        if (!Ended) _show2.Tint(new Color(r, g, b, a));
+        Live(_show2)?.Tint(new Color(r, g, b, a));
     }
 
     /// <summary>Switches the bob on or off; it goes on from where it stopped.</summary>

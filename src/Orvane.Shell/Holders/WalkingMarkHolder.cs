@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
 using Orvane.Scripting;
 using Updatable;
@@ -51,13 +50,13 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void SetPosition(Vector2 position)
     {
-        if (!Ended) ((RectTransform)Root).AnchoredPosition = position;
+        LiveRect?.AnchoredPosition = position;
     }
 
     [Script]
     public void SetScale(float x, float y)
     {
-        if (!Ended) Root.LocalScale = new Vector3(x, y, 1);
+        LiveRoot?.LocalScale = new Vector3(x, y, 1);
     }
 
     /// <summary>The bob: the arrow swings 10 units round <see cref="ArrowY"/>, highest at the start, 20 radians a second.</summary>
