@@ -75,7 +75,7 @@ public sealed class GameObjectPool
         if (!_parked.Add(gameObject)) throw new InvalidOperationException($"'{gameObject.Name}' is parked in the pool already.");
         if (!_pool.TryGetValue(path, out var stack)) _pool[path] = stack = [];
         var transform = gameObject.Transform;
-        HolderBinding.StopWorkUnder(transform);
+        WorkTargets.StopUnder(transform);
         if (_made.TryGetValue(gameObject, out var nodes) && _snapshots.TryGetValue(path, out var snapshot) && snapshot.Fits(nodes))
         {
             TakeOutForeign(nodes);

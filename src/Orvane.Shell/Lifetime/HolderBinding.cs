@@ -1,5 +1,4 @@
 using Orvane.Engine.Animation;
-using Orvane.Engine.Runtime;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Shell.Holders;
@@ -132,18 +131,11 @@ internal sealed class HolderBinding : IDestroyListener
         Tweens.Kill(_holder);
         if (instance is { Exists: true })
         {
-            StopWorkUnder(instance.Transform);
+            WorkTargets.StopUnder(instance.Transform);
             if (instance.DestroyListener == this) instance.DestroyListener = null;
         }
 
         Instance = null;
-    }
-
-    /// <summary>Stops the tweens and waits that drive <paramref name="root"/> or anything below it.</summary>
-    public static void StopWorkUnder(Transform root)
-    {
-        Tweens.KillUnder(root);
-        Wait.StopUnder(root);
     }
 
     void IDestroyListener.OnDestroyed(SceneObject target) => _holder.EndWithInstance();
