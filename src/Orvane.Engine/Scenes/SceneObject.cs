@@ -86,8 +86,8 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>The one owner told when this object is destroyed; none by default.</summary>
-    public IDestroyListener? DestroyListener { get; set; }
+    /// <summary>The one owner told when this object is destroyed; set through <see cref="DestroyListeners"/>, out of scripts' reach.</summary>
+    internal IDestroyListener? DestroyListener { get; set; }
 
     public void SetActive(bool active)
     {

@@ -34,7 +34,7 @@ internal sealed class HolderBinding : IDestroyListener
 
     /// <summary>The holder whose binding holds <paramref name="instance"/> now, if any holds it.</summary>
     public static AbstractGameObjectHolder? HolderOf(SceneObject instance) =>
-        instance.DestroyListener is HolderBinding { Ended: false } binding ? binding._holder : null;
+        DestroyListeners.Of(instance) is HolderBinding { Ended: false } binding ? binding._holder : null;
 
     /// <summary>Starts a binding to <paramref name="instance"/>; the last one must have ended.</summary>
     public void Begin(SceneObject instance)
@@ -46,7 +46,7 @@ internal sealed class HolderBinding : IDestroyListener
         }
 
         Instance = instance;
-        instance.DestroyListener = this;
+        DestroyListeners.Set(instance, this);
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ internal sealed class HolderBinding : IDestroyListener
         if (instance is { Exists: true })
         {
             WorkTargets.StopUnder(instance.Transform);
-            if (instance.DestroyListener == this) instance.DestroyListener = null;
+            if (DestroyListeners.Of(instance) == this) DestroyListeners.Set(instance, null);
         }
 
         Instance = null;

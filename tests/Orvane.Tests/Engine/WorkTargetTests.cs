@@ -70,13 +70,13 @@ public sealed class WorkTargetTests
         var owned = new SceneObject("owned");
         owned.Transform.SetParent(parent.Transform);
         var listener = new Listener();
-        owned.DestroyListener = listener;
+        DestroyListeners.Set(owned, listener);
 
         parent.Destroy();
         Assert.Empty(listener.Heard);
         engine.Step();
         Assert.Equal([owned], listener.Heard);
-        Assert.Null(owned.DestroyListener);
+        Assert.Null(DestroyListeners.Of(owned));
     }
 
     private static string Result(Task<string> done) => done.GetAwaiter().GetResult();
