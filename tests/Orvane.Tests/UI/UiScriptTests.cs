@@ -109,6 +109,26 @@ public sealed class UiScriptTests : IDisposable
         Assert.Equal(1, main.GetChild("marker")!.Alpha);
     }
 
+    [Fact]
+    public void ATransitionAScriptPlaysStopsWithoutCallingBackOnceAChildItAnimatesIsDisposed()
+    {
+        Eval("""
+            const root = CS.Engine.UiRoot.Inst;
+            root.Packages.AddPackage("UI/Sample/Sample");
+            var main = root.AddChild(root.Packages.Create("Sample", "Main"));
+            var marker = main.GetChild("marker");
+            var done = false;
+            main.GetTransition("t0").Play(() => { done = true; });
+            """);
+        _ui.Engine.Step(2);
+        Eval("marker.Dispose()");
+        var marker = ((UiComponent)_ui.Root.GetChild("Main")!).Transitions.Single(t => t.Name == "t0").Tracks.First(t => t.Target.Name == "marker").Target;
+        var alpha = marker.Alpha;
+        _ui.Engine.Step(300);
+        Assert.Equal(false, Eval("done"));
+        Assert.Equal(alpha, marker.Alpha);
+    }
+
     [Theory]
     [InlineData("CS.Engine.UiRoot.Inst.SetPosition('left', 0)", "Engine.UiRoot.SetPosition: argument 1 must be number, not a string")]
     [InlineData("CS.Engine.UiRoot.Inst.AddChild(5)", "Engine.UiRoot.AddChild: argument 1 must be")]

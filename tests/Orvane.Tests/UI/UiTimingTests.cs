@@ -76,24 +76,6 @@ public sealed class UiTimingTests
         Assert.Single(ui.Engine.Errors, e => e.Contains("completion fault"));
     }
 
-    [Fact]
-    public void ATransitionStopsWithoutItsCompletionOnceAChildItAnimatesIsDisposed()
-    {
-        using var ui = new UiFixture(addSample: false);
-        var child = ui.Root.AddChild(new UiObject());
-        var slide = Slide(child);
-        var done = 0;
-        slide.Play(() => done++);
-        ui.Engine.Step(10);
-        child.Dispose();
-        var x = child.X;
-        ui.Engine.Step(90);
-
-        Assert.False(slide.Playing);
-        Assert.Equal(x, child.X);
-        Assert.Equal(0, done);
-    }
-
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
