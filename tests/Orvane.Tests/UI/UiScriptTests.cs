@@ -44,6 +44,14 @@ public sealed class UiScriptTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    // The sample package's main screen, made and shown as "main".
+    private const string OpenMain = """
+        const root = CS.Engine.UiRoot.Inst;
+        root.Packages.AddPackage("UI/Sample/Sample");
+        var main = root.AddChild(root.Packages.Create("Sample", "Main"));
+
+        """;
+
     private object? Eval(string code) => _scripts.Evaluate(code, "test.js");
 
     private string Clicks() => (string)Eval("clicks.join(' ')")!;
@@ -83,10 +91,7 @@ public sealed class UiScriptTests : IDisposable
     [Fact]
     public void AScriptDrivesABarAControllerALoaderAPictureAndATransition()
     {
-        Eval("""
-            const root = CS.Engine.UiRoot.Inst;
-            root.Packages.AddPackage("UI/Sample/Sample");
-            var main = root.AddChild(root.Packages.Create("Sample", "Main"));
+        Eval(OpenMain + """
             const bar = main.GetChild("pb");
             bar.Max = 200;
             bar.Value = 50;
@@ -112,10 +117,7 @@ public sealed class UiScriptTests : IDisposable
     [Fact]
     public void ATransitionAScriptPlaysStopsWithoutCallingBackOnceAChildItAnimatesIsDisposed()
     {
-        Eval("""
-            const root = CS.Engine.UiRoot.Inst;
-            root.Packages.AddPackage("UI/Sample/Sample");
-            var main = root.AddChild(root.Packages.Create("Sample", "Main"));
+        Eval(OpenMain + """
             var marker = main.GetChild("marker");
             var done = false;
             main.GetTransition("t0").Play(() => { done = true; });
