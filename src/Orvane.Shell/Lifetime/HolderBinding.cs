@@ -145,17 +145,15 @@ internal sealed class HolderBinding : IDestroyListener
     private void Discard(SceneObject made)
     {
         if (!made.Exists) return;
-        if (Instance is { Exists: true } instance && instance.Transform.IsChildOf(made.Transform))
-            instance.Transform.SetParent(null, worldPositionStays: true);
-        if (made.IsGoing)
+        var instance = Instance is { Exists: true } held ? held.Transform : null;
+        if (instance is not null && instance.IsChildOf(made.Transform)) instance.SetParent(null, worldPositionStays: true);
+        // One that goes already is left where it is: it may be in the middle of its destruction.
+        if (!made.IsGoing)
         {
-            made.Destroy();
-            return;
+            made.SetActive(false);
+            if (instance is not null && made.Transform.IsChildOf(instance)) made.Transform.SetParent(null, worldPositionStays: true);
         }
 
-        made.SetActive(false);
-        if (Instance is { Exists: true } holder && made.Transform.IsChildOf(holder.Transform))
-            made.Transform.SetParent(null, worldPositionStays: true);
         made.Destroy();
     }
 
