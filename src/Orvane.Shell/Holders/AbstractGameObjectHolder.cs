@@ -320,7 +320,7 @@ public abstract class AbstractGameObjectHolder
     protected SceneObject? LiveObject => Ended ? null : GameObject;
 
     /// <inheritdoc cref="LiveObject"/>
-    protected Transform? LiveRoot => Ended ? null : Transform;
+    protected internal Transform? LiveRoot => Ended ? null : Transform;
 
     /// <inheritdoc cref="LiveObject"/>
     protected RectTransform? LiveRect => LiveRoot as RectTransform;
