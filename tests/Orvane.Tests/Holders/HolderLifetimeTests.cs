@@ -238,7 +238,8 @@ public sealed class HolderLifetimeTests : IDisposable
 
     /// <summary>
     /// The instance as its next owner sees it, the root's park position and active flag aside: every
-    /// node's name, flags and placement, what its image, text, sprite or skeleton shows, and its children.
+    /// node's name, flags and placement, what its image, text, sprite or skeleton shows (and the
+    /// skeleton's pace), and its children.
     /// </summary>
     private static string Print(SceneObject instance)
     {
@@ -271,7 +272,11 @@ public sealed class HolderLifetimeTests : IDisposable
             }
 
             if (component is UiGraphic graphic) text.Append(" colour ").Append(graphic.Color);
-            if (component is ISkeletonComponent skeleton) text.Append(skeleton.Player.IsValid ? " skeleton" : " no skeleton");
+            if (component is ISkeletonComponent skeleton)
+            {
+                var player = skeleton.Player;
+                text.Append(player.IsValid ? " skeleton" : " no skeleton").Append(" pace ").Append(F(player.TimeScale)).Append(player.Freeze ? " frozen" : "");
+            }
         }
 
         text.Append(" children ").Append(node.ChildCount).Append('\n');
@@ -353,6 +358,8 @@ public sealed class HolderLifetimeTests : IDisposable
         Of(CharacterHolder.Create, h => h.Recycle(true), h => h.InitSpine(Hero), h => h.SetTitle([2, 1]), h =>
             {
                 h.SetNickname("勇者", 30, 200, 2);
+                h.SetTimeScale(2);
+                h.SetFreeze(true);
                 h.SetScale(2, 2);
                 h.SetDirection(false);
                 h.SetShadowActive(false);
@@ -368,6 +375,8 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetDirection(false);
                 h.SetPos(5, 5);
                 h.SetSortOrder(1, 10);
+                h.SetTimeScale(2);
+                h.SetFreeze(true);
                 h.SetShadowActive(false);
             },
             h => h.CustomSpineDataDict.TryGetValue(1, out var entry) && entry.holder2 is not null,
@@ -410,6 +419,7 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetScale(2, 3);
                 h.SetDirection(false);
                 h.SetTimeScale(3);
+                h.SetFreeze(true);
                 h.DoFade(1, 1, 0, 0);
                 h.SetEulerAngle(0, 0, 30);
                 h.SetPos(5, 5);
@@ -428,6 +438,8 @@ public sealed class HolderLifetimeTests : IDisposable
         Of(DropItemHolder.Create, h => h.Recycle(true), h => h.InitSpine(4001), h => h.SetDataWithName(Item, "铁剑"), h =>
             {
                 h.SetShake(true);
+                h.SetTimeScale(2);
+                h.SetTimeScale2(3);
                 h.SetSkeletonGraphicShowScale(2, 2);
                 h.SetSkeletonGraphicShow2Color(1, 0, 0);
                 h.SetPos(5, 5);
