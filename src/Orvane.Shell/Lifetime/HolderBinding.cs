@@ -146,7 +146,12 @@ internal sealed class HolderBinding : IDestroyListener
     {
         if (!made.Exists) return;
         var instance = Instance is { Exists: true } held ? held.Transform : null;
-        if (instance is not null && instance.IsChildOf(made.Transform)) instance.SetParent(null, worldPositionStays: true);
+        if (instance is not null && instance.IsChildOf(made.Transform))
+        {
+            // Out of a graph's host, it goes back to the scene being played, not the one the UI keeps hosts in.
+            instance.SetParent(null, worldPositionStays: true);
+            SceneManager.MoveToActive(instance.SceneObject);
+        }
         // One that goes already is left where it is: it may be in the middle of its destruction.
         if (!made.IsGoing)
         {

@@ -181,10 +181,12 @@ public sealed class HolderLifetimeTests : IDisposable
         Assert.Null(graph.Content);
         if (end != End.Recycle) return;
 
-        // The next owner asked for no graph: it is drawn where it is put, not inside the old one's.
+        // The next owner asked for no graph: it is drawn where it is put, in the scene being played,
+        // not inside the old one's graph nor in the scene the UI keeps its hosts in.
         var next = (CharacterHolder)_fixture.Await(kind.Create());
         Assert.Same(instance, next.GameObject);
         Assert.Null(next.Transform!.Parent);
+        Assert.Same(SceneManager.Active, next.GameObject!.Scene);
         Assert.Null(next.Graph);
     }
 
