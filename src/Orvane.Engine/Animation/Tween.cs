@@ -86,7 +86,7 @@ public sealed class Tween
         return IsActive;
     }
 
-    private bool TargetGone => Target is SceneObject { Exists: false } or Component { Exists: false };
+    private bool TargetGone => WorkTargets.IsGone(Target);
 
     private void Finish()
     {

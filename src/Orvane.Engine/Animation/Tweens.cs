@@ -47,6 +47,26 @@ public static class Tweens
         return killed;
     }
 
+    /// <summary>
+    /// Stops, without completing, every running tween that drives <paramref name="root"/> or a node below
+    /// it (its scene object, a transform or a component); gives how many. Parking or destroying a
+    /// hierarchy calls it, so that nothing started on it moves it for its next owner.
+    /// </summary>
+    public static int KillUnder(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var killed = 0;
+        foreach (var tween in Running)
+        {
+            if (!tween.IsActive || !WorkTargets.IsUnder(tween.Target, root)) continue;
+            // Killing without completion calls nothing back, so the list cannot change under this walk.
+            tween.Kill();
+            killed++;
+        }
+
+        return killed;
+    }
+
     private static Tween Start(float duration, Action<float> apply, object? target)
     {
         var tween = new Tween(duration, apply, target);

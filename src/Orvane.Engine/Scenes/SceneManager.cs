@@ -99,6 +99,18 @@ public static class SceneManager
         _active = scene;
     }
 
+    /// <summary>Makes <paramref name="root"/>, an object with no parent, a root of the active scene, with everything below it.</summary>
+    public static void MoveToActive(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.ThrowIfTearingDown();
+        if (root.Transform.Parent is not null) throw new InvalidOperationException($"'{root.Name}' has a parent: only a root changes scene.");
+        if (root.Scene == Active) return;
+        root.Scene.RemoveRoot(root);
+        Active.AddRoot(root);
+        root.MoveToScene(Active);
+    }
+
     private static Scene Load(string location, IReadOnlyList<Template> objects, LoadMode mode, IAssetResolver resolver)
     {
         if (mode == LoadMode.Single)

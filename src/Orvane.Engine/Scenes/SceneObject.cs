@@ -89,6 +89,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The one owner told when this object is destroyed; set through <see cref="DestroyListeners"/>, out of scripts' reach.</summary>
+    internal IDestroyListener? DestroyListener { get; set; }
+
     public void SetActive(bool active)
     {
         ThrowIfDestroyed();
@@ -217,6 +220,16 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         _activeInHierarchy = false;
+        if (DestroyListener is not { } listener) return;
+        DestroyListener = null;
+        try
+        {
+            listener.OnDestroyed(this);
+        }
+        catch (Exception e)
+        {
+            Runtime.EngineLog.Exception(e);
+        }
     }
 
     internal void ThrowIfDestroyed()

@@ -129,6 +129,16 @@ public sealed class Transition(string name, IReadOnlyList<TransitionTrack> track
         done?.Invoke();
     }
 
+    private bool HasDisposedTarget()
+    {
+        for (var i = 0; i < Tracks.Count; i++)
+        {
+            if (Tracks[i].Target.IsDisposed) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Sets every track's value at a time.</summary>
     public void Seek(float time)
     {
@@ -139,6 +149,14 @@ public sealed class Transition(string name, IReadOnlyList<TransitionTrack> track
     internal bool Advance(float seconds)
     {
         if (!Playing) return false;
+        // A child disposed under a playing transition is no longer its to animate: it stops where it
+        // is and calls nothing back, as a tween whose target is destroyed does.
+        if (HasDisposedTarget())
+        {
+            Stop(complete: false);
+            return false;
+        }
+
         if (_delay > 0)
         {
             _delay -= seconds;

@@ -12,11 +12,12 @@ using Transform = Orvane.Engine.Scenes.Transform;
 /// <see cref="ParsePropertys"/>. Main thread only.
 /// </summary>
 /// <remarks>
-/// A binding lasts from <see cref="Init"/> until the holder is recycled or destroyed, and one teardown
-/// ends it either way: it cancels the loads begun under it, gives back every child holder made through
-/// <see cref="Children"/>, loaded or still loading, and leaves the tick list. Once it has ended, a member
-/// that writes does nothing and gives its failure value, and a member that must read fails with
-/// <see cref="ObjectDisposedException"/>: the pooled instance may already belong to another holder.
+/// A binding (<see cref="HolderBinding"/>) lasts from <see cref="Init"/> until the holder is recycled,
+/// destroyed, or its instance is destroyed with a parent or a scene, and one teardown ends it in every
+/// case: it cancels the loads begun under it, gives back every child holder, destroys what the holder
+/// added to the scene, stops the engine work on the instance and leaves the tick list. From that moment
+/// a member that writes does nothing and gives its failure value, and a member that must read fails with
+/// <see cref="ObjectDestroyedException"/>: the instance may already belong to another holder.
 /// </remarks>
 public abstract class AbstractGameObjectHolder
 {
@@ -25,7 +26,11 @@ public abstract class AbstractGameObjectHolder
 
     private readonly string _templatePath;
 
-    protected AbstractGameObjectHolder(string templatePath) => _templatePath = templatePath;
+    protected AbstractGameObjectHolder(string templatePath)
+    {
+        _templatePath = templatePath;
+        Binding = new HolderBinding(this);
+    }
 
     [Script] public SceneObject? GameObject { get; private set; }
 
@@ -33,17 +38,17 @@ public abstract class AbstractGameObjectHolder
 
     [Script] public bool Recycled { get; protected set; }
 
-    /// <summary>True once the holder was recycled or its scene object is gone.</summary>
-    [Script] public bool GameObjectInvalid => Recycled || GameObject is not { Exists: true };
+    /// <summary>True from the moment the holder is recycled or destroyed, or its scene object is gone.</summary>
+    [Script] public bool GameObjectInvalid => Recycled || Ended;
 
-    /// <summary>The child holders of the present binding, and the cancellation of its loads.</summary>
-    internal HolderChildren Children { get; } = new();
+    /// <summary>What the present binding holds: its child holders and added objects, and the cancellation of its loads.</summary>
+    internal HolderBinding Binding { get; }
 
     /// <summary>
     /// True once the binding has ended (recycled or destroyed) or the instance is gone: from then on
     /// writing members do nothing.
     /// </summary>
-    internal bool Ended => Children.Ended || GameObjectInvalid;
+    internal bool Ended => Binding.Ended || GameObject is not { Exists: true };
 
     /// <summary>
     /// Makes the holder with its parameterless constructor and binds it to an instance of its template
@@ -64,7 +69,7 @@ public abstract class AbstractGameObjectHolder
         ArgumentNullException.ThrowIfNull(gameObject);
         // A holder bound anew ends what it did under its last binding.
         if (GameObject is not null) EndBinding();
-        Children.Renew();
+        Binding.Begin(gameObject);
         GameObject = gameObject;
         Transform = gameObject.Transform;
         ParsePropertys();
@@ -100,21 +105,14 @@ public abstract class AbstractGameObjectHolder
     /// </summary>
     protected void EndBinding()
     {
-        if (Children.Ended) return;
-        Children.End();
+        if (Binding.Ended) return;
+        Binding.End();
         if (this is IUpdate update) UpdatableMgr.Inst.TryOff(update);
         OnEnded();
     }
 
-    /// <summary>
-    /// Ends the binding of a holder whose instance was destroyed from outside (with its parent or its
-    /// scene) without a recycle or a destroy: a load of its that finds the instance gone calls this,
-    /// so that its children go back and it leaves the tick list all the same.
-    /// </summary>
-    internal void EndIfGone()
-    {
-        if (GameObject is not { Exists: true }) EndBinding();
-    }
+    /// <summary>The engine destroyed the instance, with a parent or a scene or as asked: the binding ends with it.</summary>
+    internal void EndWithInstance() => EndBinding();
 
     /// <summary>What a holder stops when its binding ends, recycled or destroyed: its effects, its tweens.</summary>
     protected virtual void OnEnded()
@@ -129,7 +127,7 @@ public abstract class AbstractGameObjectHolder
     [Script]
     public virtual void SetActive(bool value)
     {
-        if (!Ended) Bound.SetActive(value);
+        LiveObject?.SetActive(value);
     }
 
     /// <summary>
@@ -171,7 +169,7 @@ public abstract class AbstractGameObjectHolder
     }
 
     /// <summary>Stays current while this holder keeps the binding it has now.</summary>
-    internal HolderLease Lease() => new(this, Ended ? new CancellationToken(canceled: true) : Children.Token);
+    internal HolderLease Lease() => new(this, Ended ? new CancellationToken(canceled: true) : Binding.Token);
 
     /// <summary>The recycle of this holder's own kind, for the holder that owns it as a child.</summary>
     internal void RecycleAsChild(bool removeFromParent) => RecycleHolder(removeFromParent);
@@ -198,7 +196,7 @@ public abstract class AbstractGameObjectHolder
     [Script]
     public void SetLayer(string layerName = "Default", bool includeChildrens = true)
     {
-        if (GameObject is not { Exists: true } root || Ended) return;
+        if (LiveObject is not { } root) return;
         var layer = Layers.NameToLayer(layerName);
         if (layer < 0) return;
         ForEachBreadthFirst(root.Transform, includeChildrens, layer, static (node, layer) => node.SceneObject.Layer = layer);
@@ -228,20 +226,14 @@ public abstract class AbstractGameObjectHolder
     public string Name
     {
         get => Bound.Name;
-        set
-        {
-            if (!Ended) Bound.Name = value;
-        }
+        set => LiveObject?.Name = value;
     }
 
     [Script]
     public bool Active
     {
         get => Bound.ActiveSelf;
-        set
-        {
-            if (!Ended) Bound.SetActive(value);
-        }
+        set => LiveObject?.SetActive(value);
     }
 
     /// <summary>Setting it keeps the world placement.</summary>
@@ -249,10 +241,7 @@ public abstract class AbstractGameObjectHolder
     public Transform? Parent
     {
         get => Root.Parent;
-        set
-        {
-            if (!Ended) Root.SetParent(value);
-        }
+        set => LiveRoot?.SetParent(value);
     }
 
     [Script] public bool ActiveInHierarchy => Bound.ActiveInHierarchy;
@@ -261,50 +250,35 @@ public abstract class AbstractGameObjectHolder
     public Vector3 LocalPosition
     {
         get => Root.LocalPosition;
-        set
-        {
-            if (!Ended) Root.LocalPosition = value;
-        }
+        set => LiveRoot?.LocalPosition = value;
     }
 
     [Script]
     public Vector2 LocalPosition_V2
     {
         get => Flat(Root.LocalPosition);
-        set
-        {
-            if (!Ended) Root.LocalPosition = new Vector3(value, 0);
-        }
+        set => LiveRoot?.LocalPosition = new Vector3(value, 0);
     }
 
     [Script]
     public Vector3 Position
     {
         get => Root.Position;
-        set
-        {
-            if (!Ended) Root.Position = value;
-        }
+        set => LiveRoot?.Position = value;
     }
 
     [Script]
     public Vector2 Position_V2
     {
         get => Flat(Root.Position);
-        set
-        {
-            if (!Ended) Root.Position = new Vector3(value, 0);
-        }
+        set => LiveRoot?.Position = new Vector3(value, 0);
     }
 
     [Script]
     public Vector3 LocalScale
     {
         get => Root.LocalScale;
-        set
-        {
-            if (!Ended) Root.LocalScale = value;
-        }
+        set => LiveRoot?.LocalScale = value;
     }
 
     /// <summary>Writes a z scale of 0, not 1: the holders are flat.</summary>
@@ -312,10 +286,7 @@ public abstract class AbstractGameObjectHolder
     public Vector2 LocalScale_V2
     {
         get => Flat(Root.LocalScale);
-        set
-        {
-            if (!Ended) Root.LocalScale = new Vector3(value, 0);
-        }
+        set => LiveRoot?.LocalScale = new Vector3(value, 0);
     }
 
     [Script] public Vector3 LossyScale => Root.LossyScale;
@@ -326,34 +297,46 @@ public abstract class AbstractGameObjectHolder
     public Vector3 LocalEulerAngles
     {
         get => Root.LocalEulerAngles;
-        set
-        {
-            if (!Ended) Root.LocalEulerAngles = value;
-        }
+        set => LiveRoot?.LocalEulerAngles = value;
     }
 
     [Script]
     public Vector3 EulerAngles
     {
         get => Root.EulerAngles;
-        set
-        {
-            if (!Ended) Root.EulerAngles = value;
-        }
+        set => LiveRoot?.EulerAngles = value;
     }
 
     /// <summary>The bound scene object, for reading; an ended holder has none to read.</summary>
-    protected SceneObject Bound => GameObject is { Exists: true } bound ? bound : throw Unbound();
+    protected SceneObject Bound => LiveObject ?? throw Unbound();
 
     /// <summary>The bound root transform, for reading; an ended holder has none to read.</summary>
-    protected Transform Root => Transform is { Exists: true } root ? root : throw Unbound();
+    protected Transform Root => LiveRoot ?? throw Unbound();
+
+    /// <summary>
+    /// The gate of every write: the bound scene object while the binding lasts, none from its end on,
+    /// so that a writer reads <c>LiveObject?.X = value</c> and an ended holder's write reaches nothing.
+    /// </summary>
+    protected SceneObject? LiveObject => Ended ? null : GameObject;
+
+    /// <inheritdoc cref="LiveObject"/>
+    protected internal Transform? LiveRoot => Ended ? null : Transform;
+
+    /// <inheritdoc cref="LiveObject"/>
+    protected RectTransform? LiveRect => LiveRoot as RectTransform;
+
+    /// <summary>
+    /// The same gate for the holder's own parts (a bound component, a helper): <paramref name="part"/>
+    /// while the binding lasts, none from its end on, as in <c>Live(_text)?.Text = name</c>.
+    /// </summary>
+    protected internal T? Live<T>(T? part) where T : class => Ended ? null : part;
 
     /// <inheritdoc cref="Root"/>
     internal Transform BoundRoot => Root;
 
     /// <summary>The error of a read that an ended holder cannot answer.</summary>
-    protected ObjectDisposedException Unbound() =>
-        new(GetType().Name, "The holder has no scene object any more: it was recycled or destroyed. Test GameObjectInvalid before using it.");
+    protected ObjectDestroyedException Unbound() =>
+        new($"The {GetType().Name}", "has no scene object any more: it was recycled or destroyed. Test GameObjectInvalid before using it.");
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

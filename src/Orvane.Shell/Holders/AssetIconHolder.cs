@@ -50,12 +50,12 @@ public class AssetIconHolder : AbstractGameObjectHolder
     }
 
     /// <summary>
-    /// The overlay images are this holder's own, made for its items: they go with its binding, so
+    /// The overlay images are this holder's own, made for its items: the binding destroyed them, so
     /// that the next owner of the instance finds the template's children and no others.
     /// </summary>
     protected override void OnEnded()
     {
-        TrimOverlays(0);
+        _overlayIcons.Clear();
         imageIcon = null;
         rectTransformOverlayIcons = null;
     }
@@ -114,7 +114,7 @@ public class AssetIconHolder : AbstractGameObjectHolder
     private UiImage OverlayAt(int index)
     {
         if (index < _overlayIcons.Count && _overlayIcons[index].Exists) return _overlayIcons[index];
-        var made = new SceneObject(OverlayObjectName, rect: true);
+        var made = Binding.Own(new SceneObject(OverlayObjectName, rect: true));
         made.Transform.SetParent(rectTransformOverlayIcons, worldPositionStays: true);
         var image = made.AddComponent<UiImage>();
         image.RaycastTarget = false;
@@ -129,7 +129,7 @@ public class AssetIconHolder : AbstractGameObjectHolder
         {
             var last = _overlayIcons[^1];
             _overlayIcons.RemoveAt(_overlayIcons.Count - 1);
-            if (last.Exists) last.SceneObject.Destroy();
+            if (last.Exists) Binding.Drop(last.SceneObject);
         }
     }
 

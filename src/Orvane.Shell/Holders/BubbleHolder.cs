@@ -74,6 +74,6 @@ public class BubbleHolder : AbstractGameObjectHolder
     [Script]
     public void SetScale(float value)
     {
-        if (!Ended) Root.LocalScale = new Vector3(value, value, 1);
+        LiveRoot?.LocalScale = new Vector3(value, value, 1);
     }
 }

@@ -131,12 +131,12 @@ public class Character2Holder : AbstractGameObjectHolder
     [Script]
     public void SetShadowActive(bool flag)
     {
-        if (!Ended) _spriteRendererShadow!.SceneObject.SetActive(flag);
+        Live(_spriteRendererShadow)?.SceneObject.SetActive(flag);
     }
 
     [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public SkeletonRenderer? GetSkeletonAnimation() => Ended ? null : _skeletonAnimationShow;
+    [Script] public SkeletonRenderer? GetSkeletonAnimation() => Live(_skeletonAnimationShow);
 
     [Script]
     public void SetScale(float x, float y)
@@ -160,7 +160,7 @@ public class Character2Holder : AbstractGameObjectHolder
     [Script]
     public void SetPosByV2(Vector2 pos)
     {
-        if (!Ended) Root.LocalPosition = new Vector3(pos, 0);
+        LiveRoot?.LocalPosition = new Vector3(pos, 0);
     }
 
     [Script] public Vector2 Get3DPos() => RootPlacement.Get3DPos(this);

@@ -32,6 +32,7 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     private float _hitShakeDisScale;
     private Vector2 _hitShakeOriginPosition;
     private Curve? _hitShakeCurve;
+    private SceneWrapper? _hostWrapper;
     private float _hitShakeCurveDuration;
 
     private UiImage? _imageShadow;
@@ -161,12 +162,12 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void SetShadowActive(bool flag)
     {
-        if (!Ended) _imageShadow!.SceneObject.SetActive(flag);
+        Live(_imageShadow)?.SceneObject.SetActive(flag);
     }
 
     [Script] public void SetParent(Transform parent) => RootPlacement.SetParent(this, parent);
 
-    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Ended ? null : _skeletonGraphicShow;
+    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Live(_skeletonGraphicShow);
 
     [Script]
     public void SetScale(float x, float y)
@@ -256,13 +257,8 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void Update(float deltaTime)
     {
-        if (Ended)
-        {
-            UpdatableMgr.Inst.TryOff(this);
-            return;
-        }
-
-        if (!_hitShaking) return;
+        // The engine ends the binding, and so the ticking, when the instance goes; a script's own call after the end reaches nothing.
+        if (Ended || !_hitShaking) return;
         var distance = _hitShakeDisScale * _hitShakeCurve!.Evaluate(_hitShakeTime) * (_hitShakeIsLeft ? -1 : 1);
         RootRect.AnchoredPosition = new Vector2(_hitShakeOriginPosition.X + distance, _hitShakeOriginPosition.Y);
         _hitShakeTime += _hitShakeTimeScale * deltaTime;
@@ -294,15 +290,29 @@ public class CharacterHolder : AbstractGameObjectHolder, IUpdatable
         rectTransformBottomEffectContainer = null;
         rectTransformTopEffectContainer = null;
         textNickname = null;
+        LeaveGraph();
     }
 
+    /// <summary>
+    /// The host is the binding's: the binding's end lets the instance out of it and destroys it, so the
+    /// instance is never parked in the graph and no next owner is drawn there.
+    /// </summary>
     private void HostIn(Graph graph)
     {
         Graph = graph;
-        var host = new SceneObject("SpineShowCanvas", rect: true);
+        var host = Binding.Own(new SceneObject("SpineShowCanvas", rect: true));
         // The UI draws wrapped objects itself, so the canvas needs no camera of its own.
         host.AddComponent<Canvas>().Mode = CanvasMode.WorldSpace;
-        graph.Content = new SceneWrapper(host);
+        _hostWrapper = new SceneWrapper(host);
+        graph.Content = _hostWrapper;
         Root.SetParent(host.Transform);
+    }
+
+    // The graph shows nothing of an ended holder; content that the scripts put there since stays.
+    private void LeaveGraph()
+    {
+        if (Graph is { } graph && _hostWrapper is { } wrapper && graph.Content == wrapper) graph.Content = null;
+        Graph = null;
+        _hostWrapper = null;
     }
 }

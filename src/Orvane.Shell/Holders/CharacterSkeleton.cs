@@ -67,17 +67,11 @@ internal sealed class CharacterSkeleton(AbstractGameObjectHolder owner, string h
     /// <summary>Right after set-up, so that the default animation can be asked for again without force.</summary>
     public void ForgetAni() => _currentAni = 0;
 
-    public void SetTimeScale(float timeScale)
-    {
-        if (!owner.Ended) _renderer!.Player.TimeScale = timeScale;
-    }
+    public void SetTimeScale(float timeScale) => owner.Live(_renderer)?.Player.TimeScale = timeScale;
 
     public float Duration(int ani) => SkeletalPlayback.Duration(_renderer!.Player, Row!, ani);
 
-    public void SetFreeze(bool value)
-    {
-        if (!owner.Ended) _renderer!.Player.Freeze = value;
-    }
+    public void SetFreeze(bool value) => owner.Live(_renderer)?.Player.Freeze = value;
 
     public void SetSkin(string skin)
     {

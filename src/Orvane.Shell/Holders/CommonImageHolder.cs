@@ -160,7 +160,7 @@ public sealed class CommonImageHolder : FadingHolder
 
     [Script] public void SetVisible(bool v) => RootPlacement.SetVisible(this, v);
 
-    [Script] public UiImage? GetImage() => Ended ? null : imageImage;
+    [Script] public UiImage? GetImage() => Live(imageImage);
 
     /// <summary>The effect skeleton went back with the binding's children; its place and row are forgotten.</summary>
     protected override void OnEnded()

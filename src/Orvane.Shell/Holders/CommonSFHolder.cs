@@ -19,7 +19,7 @@ public sealed class CommonSFHolder : FrameHolder
 
     [Script] public static string ANIMATION_CLIP_NAME { get; } = PlaceholderClip;
 
-    [Script] public UiImage? Image => Ended ? null : _image;
+    [Script] public UiImage? Image => Live(_image);
 
     protected override string ClipFolder => "SF/Anim/";
 

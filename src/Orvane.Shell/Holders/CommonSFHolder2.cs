@@ -21,7 +21,7 @@ public sealed class CommonSFHolder2 : FrameHolder
 
     [Script] public static string ANIMATION_CLIP_NAME { get; } = PlaceholderClip;
 
-    [Script] public SpriteRenderer? SpriteRenderer => Ended ? null : _spriteRenderer;
+    [Script] public SpriteRenderer? SpriteRenderer => Live(_spriteRenderer);
 
     protected override string ClipFolder => "SF/Anim2/";
 
@@ -66,7 +66,16 @@ public sealed class CommonSFHolder2 : FrameHolder
     {
         if (Ended) return false;
         var lease = Lease();
-        await Wait.EndOfFrame();
+        try
+        {
+            // The wait is the instance's: parking or destroying it stops the wait.
+            await Wait.For(Bound, WaitKind.EndOfFrame);
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+
         if (!lease.IsCurrent) return false;
         if (_spriteRenderer?.Sprite is { } sprite)
         {

@@ -36,7 +36,7 @@ public sealed class CommonSpine2Holder : EffectSkeletonHolder
     /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
     internal static Task<CommonSpine2Holder> Create(CancellationToken cancel) => CreateHolder<CommonSpine2Holder>(cancel);
 
-    [Script] public SkeletonRenderer? GetSkeletonGraphic() => Ended ? null : _skeletonAnimationShow;
+    [Script] public SkeletonRenderer? GetSkeletonGraphic() => Live(_skeletonAnimationShow);
 
     /// <summary>Kept for scripts that call it; it changes nothing.</summary>
     [Script]

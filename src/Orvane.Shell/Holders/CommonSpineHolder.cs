@@ -43,13 +43,13 @@ public sealed class CommonSpineHolder : EffectSkeletonHolder
     /// <summary>Made as the child of another holder: once <paramref name="cancel"/> is cancelled no instance is built for it.</summary>
     internal static Task<CommonSpineHolder> Create(CancellationToken cancel) => CreateHolder<CommonSpineHolder>(cancel);
 
-    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Ended ? null : _skeletonGraphicShow;
+    [Script] public SkeletonGraphic? GetSkeletonGraphic() => Live(_skeletonGraphicShow);
 
     /// <summary>While frozen the animation does not move on.</summary>
     [Script]
     public void SetFreeze(bool v)
     {
-        if (!Ended && _skeletonGraphicShow is { } graphic) graphic.Player.Freeze = v;
+        if (Live(_skeletonGraphicShow) is { } graphic) graphic.Player.Freeze = v;
     }
 
     /// <summary>

@@ -59,20 +59,19 @@ internal sealed class CustomSpineSet<T>(
         bool Current() => lease.IsCurrent && _entries.TryGetValue(type, out var now) && now == entry && entry.spineFileCfg == row;
         if (get(entry) is not { } holder)
         {
-            var made = await owner.Children.Make(create, detachOnRelease: true).ConfigureAwait(true);
+            var made = await owner.Binding.Make(create, detachOnRelease: true).ConfigureAwait(true);
             if (made is null) return false;
             // Removed, replaced or asked for another row while it was made: nothing wants it.
             if (!Current())
             {
-                owner.Children.Release(made);
-                owner.EndIfGone();
+                owner.Binding.Release(made);
                 return false;
             }
 
             // An overlapping call for the type made its holder first: this call loads into that one.
             if (get(entry) is { } first)
             {
-                owner.Children.Release(made);
+                owner.Binding.Release(made);
                 holder = first;
             }
             else
@@ -86,7 +85,6 @@ internal sealed class CustomSpineSet<T>(
         SetTransform(type, pos, scale, siblingIndex);
         var loaded = await init(holder, fileID).ConfigureAwait(true);
         if (Current()) return loaded && get(entry) == holder;
-        owner.EndIfGone();
         return false;
     }
 
@@ -121,7 +119,7 @@ internal sealed class CustomSpineSet<T>(
     // The entry's own Clear recycles both holders; the character forgets the one it owned.
     private void Clear(CustomSpineData entry)
     {
-        owner.Children.Release(get(entry));
+        owner.Binding.Release(get(entry));
         set(entry, null);
         entry.Clear();
     }

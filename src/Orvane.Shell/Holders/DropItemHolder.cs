@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameConfig;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
 using Orvane.Scripting;
 using Updatable;
@@ -77,7 +76,7 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
         if (_assetIconHolder is null)
         {
             // Two calls before the first icon holder is made share it.
-            _iconCreating ??= Children.Make(AssetIconHolder.Create, detachOnRelease: true);
+            _iconCreating ??= Binding.Make(AssetIconHolder.Create, detachOnRelease: true);
             var icon = await _iconCreating.ConfigureAwait(true);
             if (!lease.IsCurrent || icon is null) return false;
             if (_assetIconHolder is null) Attach(icon);
@@ -111,25 +110,25 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void PlayAni(int ani = 1, float timeScale = 1, bool loop = true)
     {
-        if (!Ended) _show.Play(ani, timeScale, loop);
+        Live(_show)?.Play(ani, timeScale, loop);
     }
 
     [Script]
     public void PlayAni2(int ani = 1, float timeScale = 1, bool loop = true)
     {
-        if (!Ended) _show2.Play(ani, timeScale, loop);
+        Live(_show2)?.Play(ani, timeScale, loop);
     }
 
     [Script]
     public void SetTimeScale(float timeScale = 1)
     {
-        if (!Ended) _show.Graphic!.Player.TimeScale = timeScale;
+        Live(_show)?.Graphic!.Player.TimeScale = timeScale;
     }
 
     [Script]
     public void SetTimeScale2(float timeScale = 1)
     {
-        if (!Ended) _show2.Graphic!.Player.TimeScale = timeScale;
+        Live(_show2)?.Graphic!.Player.TimeScale = timeScale;
     }
 
     [Script] public void SetPos(float x, float y) => SetPosByV2(new Vector2(x, y));
@@ -137,31 +136,31 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void SetPosByV2(Vector2 pos)
     {
-        if (!Ended) ((RectTransform)Root).AnchoredPosition = pos;
+        LiveRect?.AnchoredPosition = pos;
     }
 
     [Script]
     public void SetSkeletonGraphicShowScale(float x, float y)
     {
-        if (!Ended) _show.Scale(x, y);
+        Live(_show)?.Scale(x, y);
     }
 
     [Script]
     public void SetSkeletonGraphicShow2Scale(float x, float y)
     {
-        if (!Ended) _show2.Scale(x, y);
+        Live(_show2)?.Scale(x, y);
     }
 
     [Script]
     public void SetSkeletonGraphicShowColor(float r, float g, float b, float a = 1)
     {
-        if (!Ended) _show.Tint(new Color(r, g, b, a));
+        Live(_show)?.Tint(new Color(r, g, b, a));
     }
 
     [Script]
     public void SetSkeletonGraphicShow2Color(float r, float g, float b, float a = 1)
     {
-        if (!Ended) _show2.Tint(new Color(r, g, b, a));
+        Live(_show2)?.Tint(new Color(r, g, b, a));
     }
 
     /// <summary>Switches the bob on or off; it goes on from where it stopped.</summary>
@@ -178,13 +177,8 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void Update(float deltaTime)
     {
-        // An instance destroyed from outside would throw here in every frame and starve what ticks after it.
-        if (Ended)
-        {
-            UpdatableMgr.Inst.TryOff(this);
-            return;
-        }
-
+        // The engine ends the binding, and so the ticking, when the instance goes; a script's own call after the end reaches nothing.
+        if (Ended) return;
         _timeTotal += deltaTime;
         var wave = MathF.Cos(2 * _timeTotal);
         if (_assetIconHolder is { GameObjectInvalid: false } icon)
@@ -201,7 +195,6 @@ public class DropItemHolder : AbstractGameObjectHolder, IUpdatable
     public override void OnRecycled()
     {
         base.OnRecycled();
-        UpdatableMgr.Inst.TryOff(this);
         _show.Clear();
         _show2.Clear();
     }

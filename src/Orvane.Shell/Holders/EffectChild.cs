@@ -29,22 +29,18 @@ internal sealed class EffectChild(AbstractGameObjectHolder owner)
         Row = row;
         if (row is null) return false;
         var generation = ++_generation;
-        var child = await owner.Children.Make(CommonSpineHolder.Create, detachOnRelease: true).ConfigureAwait(true);
+        var child = await owner.Binding.Make(CommonSpineHolder.Create, detachOnRelease: true).ConfigureAwait(true);
         if (child is null) return false;
         if (generation != _generation)
         {
-            owner.Children.Release(child);
+            owner.Binding.Release(child);
             return false;
         }
 
-        owner.Children.Release(Holder);
+        owner.Binding.Release(Holder);
         Holder = child;
         var loaded = await child.InitSpine(fileID).ConfigureAwait(true);
-        if (!lease.IsCurrent || Holder != child || child.Ended)
-        {
-            owner.EndIfGone();
-            return false;
-        }
+        if (!lease.IsCurrent || Holder != child || child.Ended) return false;
         child.SetParent(owner.Transform);
         return loaded;
     }
@@ -54,7 +50,7 @@ internal sealed class EffectChild(AbstractGameObjectHolder owner)
     {
         _generation++;
         Row = null;
-        owner.Children.Release(Holder);
+        owner.Binding.Release(Holder);
         Holder = null;
     }
 }

@@ -139,7 +139,7 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
     /// <summary>
     /// Sets the alpha to <paramref name="startAlpha"/> and moves it to <paramref name="endAlpha"/> over
     /// <paramref name="duration"/> seconds on easing curve <paramref name="easeEnum"/> (0: the default
-    /// curve), then applies <paramref name="overOption"/>. Recycling or destroying the holder ends it.
+    /// curve), then applies <paramref name="overOption"/>. The fade is the binding's: its end stops it.
     /// </summary>
     [Script]
     public void DoFade(float duration, float startAlpha, float endAlpha, int overOption, int easeEnum = 0)
@@ -169,9 +169,6 @@ public abstract class EffectSkeletonHolder : AbstractGameObjectHolder
         SpineFileConfig = null;
         if (Renderer is { } renderer) renderer.Player.Clear();
     }
-
-    /// <summary>The fade ends with the binding, recycled or destroyed.</summary>
-    protected override void OnEnded() => Tweens.Kill(this);
 
     private InvalidOperationException NoRenderer() =>
         Ended ? Unbound() : new InvalidOperationException($"{GetType().Name} has no skeletal renderer.");

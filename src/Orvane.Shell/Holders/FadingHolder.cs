@@ -69,7 +69,8 @@ public abstract class FadingHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public virtual void Update(float deltaTime)
     {
-        if (Ended || (!TickedWhileIdle && !Running))
+        if (Ended) return;
+        if (!TickedWhileIdle && !Running)
         {
             UpdatableMgr.Inst.TryOff(this);
             return;

@@ -57,7 +57,7 @@ public abstract class FrameHolder : FadingHolder
         get => Transform is RectTransform rect ? rect.AnchoredPosition : Vector2.Zero;
         set
         {
-            if (!Ended && Transform is RectTransform rect) rect.AnchoredPosition = value;
+            if (LiveRect is { } rect) rect.AnchoredPosition = value;
         }
     }
 
@@ -67,7 +67,7 @@ public abstract class FrameHolder : FadingHolder
         get => _animatorAnimator?.Speed ?? 0;
         set
         {
-            if (!Ended && _animatorAnimator is { } animator) animator.Speed = value;
+            if (Live(_animatorAnimator) is { } animator) animator.Speed = value;
         }
     }
 
@@ -91,7 +91,7 @@ public abstract class FrameHolder : FadingHolder
         get => _animatorAnimator is not null && DrawingColor is { } color ? color.A : 1;
         set
         {
-            if (!Ended && _animatorAnimator is not null && DrawingColor is { } color) DrawingColor = color.WithAlpha(Math.Clamp(value, 0, 1));
+            if (Live(_animatorAnimator) is not null && DrawingColor is { } color) DrawingColor = color.WithAlpha(Math.Clamp(value, 0, 1));
         }
     }
 
@@ -112,7 +112,7 @@ public abstract class FrameHolder : FadingHolder
     private Animator Animator => Ended ? throw Unbound()
         : _animatorAnimator ?? throw new InvalidOperationException($"{GetType().Name} has no animator under \"private_Animator_animator\".");
 
-    [Script] public Animator? GetAnimator() => Ended ? null : _animatorAnimator;
+    [Script] public Animator? GetAnimator() => Live(_animatorAnimator);
 
     /// <summary>Arms a fade that starts <paramref name="cd"/> seconds from now and ends with <paramref name="overOption"/>.</summary>
     [Script] public void SetDoFadeOutCD(float cd, int overOption) => ArmFadeOut(cd, overOption);

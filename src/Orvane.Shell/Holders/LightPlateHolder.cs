@@ -36,13 +36,13 @@ public class LightPlateHolder : AbstractGameObjectHolder
     [Script]
     public void setShopName(string name)
     {
-        if (!Ended) _textShopName!.Text = name;
+        Live(_textShopName)?.Text = name;
     }
 
     [Script]
     public void setFontSize(int size)
     {
-        if (!Ended) _textShopName!.FontSize = size;
+        Live(_textShopName)?.FontSize = size;
     }
 
     /// <summary>

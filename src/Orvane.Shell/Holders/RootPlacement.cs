@@ -13,7 +13,7 @@ public static class RootPlacement
 
     public static void SetPos(AbstractGameObjectHolder holder, Vector2 position)
     {
-        if (LiveRoot(holder) is { } root) AsRect(root).AnchoredPosition = position;
+        if (Gate(holder) is { } root) AsRect(root).AnchoredPosition = position;
     }
 
     public static Vector2 Get3DPos(AbstractGameObjectHolder holder)
@@ -24,18 +24,18 @@ public static class RootPlacement
 
     public static void SetEulerAngle(AbstractGameObjectHolder holder, Vector3 euler)
     {
-        if (LiveRoot(holder) is { } root) root.LocalEulerAngles = euler;
+        if (Gate(holder) is { } root) root.LocalEulerAngles = euler;
     }
 
     /// <summary>Re-parents keeping the world placement.</summary>
     public static void SetParent(AbstractGameObjectHolder holder, Transform? parent)
     {
-        if (LiveRoot(holder) is { } root) root.SetParent(parent, worldPositionStays: true);
+        if (Gate(holder) is { } root) root.SetParent(parent, worldPositionStays: true);
     }
 
     public static void SetVisible(AbstractGameObjectHolder holder, bool visible)
     {
-        if (LiveRoot(holder) is { } root) root.SceneObject.SetActive(visible);
+        if (Gate(holder) is { } root) root.SceneObject.SetActive(visible);
     }
 
     /// <summary>
@@ -56,10 +56,10 @@ public static class RootPlacement
         return holder.BoundRoot;
     }
 
-    private static Transform? LiveRoot(AbstractGameObjectHolder holder)
+    private static Transform? Gate(AbstractGameObjectHolder holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        return holder.Ended ? null : holder.BoundRoot;
+        return holder.LiveRoot;
     }
 
     private static RectTransform AsRect(Transform root) =>

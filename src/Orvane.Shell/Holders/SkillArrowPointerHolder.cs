@@ -97,17 +97,12 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
     [Script]
     public override void OnRecycled() => base.OnRecycled();
 
-    /// <summary>Destroys the head and the segments, recycled or destroyed: they are made for one holder and never pooled.</summary>
+    /// <summary>The head and the segments are the binding's, made for this holder and never pooled: the binding destroyed them.</summary>
     protected override void OnEnded()
     {
-        if (_arrow is { Exists: true }) _arrow.SceneObject.Destroy();
         _arrow = null;
-        for (var i = _segments.Count - 1; i >= 0; i--)
-        {
-            if (_segments[i].Exists) _segments[i].SceneObject.Destroy();
-            _segments.RemoveAt(i);
-            _renderers.RemoveAt(i);
-        }
+        _segments.Clear();
+        _renderers.Clear();
     }
 
     /// <summary>
@@ -142,7 +137,7 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
     {
         while (_segments.Count < segmentsCount)
         {
-            var segment = AssetMgr.Inst.InstantiateGameObjectSync(SegmentPath);
+            var segment = Binding.Own(AssetMgr.Inst.InstantiateGameObjectSync(SegmentPath));
             AttachToPivot(segment.Transform);
             _segments.Add(segment.Transform);
             _renderers.Add(segment.GetComponent<MeshRenderer>());
@@ -182,7 +177,7 @@ public class SkillArrowPointerHolder : AbstractGameObjectHolder
     {
         if (_arrow is null || !_arrow.Exists)
         {
-            _arrow = AssetMgr.Inst.InstantiateGameObjectSync(HeadPath).Transform;
+            _arrow = Binding.Own(AssetMgr.Inst.InstantiateGameObjectSync(HeadPath)).Transform;
             AttachToPivot(_arrow);
         }
 

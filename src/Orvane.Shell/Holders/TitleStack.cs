@@ -66,12 +66,11 @@ internal sealed class TitleStack<T>(
             }
             else
             {
-                holder = await owner.Children.Make(create, detachOnRelease: false).ConfigureAwait(true);
+                holder = await owner.Binding.Make(create, detachOnRelease: false).ConfigureAwait(true);
                 if (holder is null) return false;
                 if (!Current())
                 {
-                    owner.Children.Release(holder);
-                    owner.EndIfGone();
+                    owner.Binding.Release(holder);
                     return false;
                 }
 
@@ -82,18 +81,14 @@ internal sealed class TitleStack<T>(
 
             await start(holder, ids[n]).ConfigureAwait(true);
             // An end or a fresh start meanwhile has given back every title in the list, this one too.
-            if (!Current() || holder.Ended)
-            {
-                owner.EndIfGone();
-                return false;
-            }
+            if (!Current() || holder.Ended) return false;
             holder.Parent = root;
             place(holder, new Vector2(scale, scale), new Vector2(0, beginPosY + lineGap * row));
         }
 
         for (var i = places.Count - 1; i >= count; i--)
         {
-            owner.Children.Release(places[i]);
+            owner.Binding.Release(places[i]);
             places.RemoveAt(i);
         }
 
@@ -114,7 +109,7 @@ internal sealed class TitleStack<T>(
     {
         _generation++;
         if (_places is null) return;
-        for (var i = _places.Count - 1; i >= 0; i--) owner.Children.Release(_places[i]);
+        for (var i = _places.Count - 1; i >= 0; i--) owner.Binding.Release(_places[i]);
         _places = null;
         _view = null;
     }
@@ -136,7 +131,7 @@ internal sealed class TitleStack<T>(
             return;
         }
 
-        if (places[row] is { } old && old != holder) owner.Children.Release(old);
+        if (places[row] is { } old && old != holder) owner.Binding.Release(old);
         places[row] = holder;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
 using Orvane.Scripting;
 using Updatable;
@@ -51,25 +50,21 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     [Script]
     public void SetPosition(Vector2 position)
     {
-        if (!Ended) ((RectTransform)Root).AnchoredPosition = position;
+        LiveRect?.AnchoredPosition = position;
     }
 
     [Script]
     public void SetScale(float x, float y)
     {
-        if (!Ended) Root.LocalScale = new Vector3(x, y, 1);
+        LiveRoot?.LocalScale = new Vector3(x, y, 1);
     }
 
     /// <summary>The bob: the arrow swings 10 units round <see cref="ArrowY"/>, highest at the start, 20 radians a second.</summary>
     [Script]
     public void Update(float deltaTime)
     {
-        // An instance destroyed from outside would throw here in every frame and starve what ticks after it.
-        if (Ended || _skeletonGraphicArrowShow is not { Exists: true } arrow)
-        {
-            UpdatableMgr.Inst.TryOff(this);
-            return;
-        }
+        // The engine ends the binding, and so the ticking, when the instance goes; a script's own call after the end reaches nothing.
+        if (Ended || _skeletonGraphicArrowShow is not { } arrow) return;
 
         _timeTotal += deltaTime;
         var rect = arrow.Transform;
@@ -77,9 +72,5 @@ public class WalkingMarkHolder : AbstractGameObjectHolder, IUpdatable
     }
 
     [Script]
-    public override void OnRecycled()
-    {
-        base.OnRecycled();
-        UpdatableMgr.Inst.TryOff(this);
-    }
+    public override void OnRecycled() => base.OnRecycled();
 }

@@ -5,15 +5,18 @@ using Orvane.Engine.Animation;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Skeletal;
+using Orvane.Engine.UI;
 using Updatable;
 using Transform = Orvane.Engine.Scenes.Transform;
 
 namespace Orvane.Tests.Holders;
 
 /// <summary>
-/// Every kind of holder recycled or destroyed while its own load runs, while a child it makes is
-/// loading, and once everything has loaded: nothing of it stays shown or ticked, the next owner of
-/// its instance finds it as a fresh one, and every member called afterwards changes nothing.
+/// Every kind of holder recycled, destroyed or destroyed with its parent, while its own load runs,
+/// while a child it makes is loading, and once everything has loaded: nothing of it stays shown or
+/// ticked, the next owner of its instance finds it as a fresh one, and every member called afterwards
+/// changes nothing. The same holds for what others left on the instance: a tween, a holder or a plain
+/// object put under it, and the host of a UI graph that shows a character.
 /// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class HolderLifetimeTests : IDisposable
@@ -25,6 +28,9 @@ public sealed class HolderLifetimeTests : IDisposable
     {
         Recycle,
         Destroy,
+
+        /// <summary>The engine destroys the instance with a parent it was put under.</summary>
+        WithParent,
     }
 
     public enum Phase
@@ -60,15 +66,7 @@ public sealed class HolderLifetimeTests : IDisposable
     public void AnEndedHolderLeavesNothingBehindAndItsMembersChangeNothing(string name, End end, Phase phase)
     {
         var kind = Kinds[name];
-        // A fresh instance, as its template makes it, to compare the next owner with; parked for reuse.
-        var reference = Make(kind);
-        Settle();
-        var fresh = Print(reference.GameObject!);
-        kind.Recycle(reference);
-        Settle();
-        var idle = Live();
-
-        var holder = Make(kind);
+        var (fresh, idle, holder) = Begin(kind);
         var instance = holder.GameObject!;
         Settle();
         Assert.Equal(fresh, Print(instance));
@@ -103,7 +101,7 @@ public sealed class HolderLifetimeTests : IDisposable
         Assert.Null(thrown);
         Assert.All(loaded, Assert.Null);
 
-        if (end == End.Destroy)
+        if (end != End.Recycle)
         {
             // A recycle after the destruction pools nothing: the next owner gets an instance of its own.
             kind.Recycle(holder);
@@ -119,7 +117,95 @@ public sealed class HolderLifetimeTests : IDisposable
         Assert.Equal(fresh, Print(instance));
     }
 
+    public static TheoryData<string, End> KindsAndEnds()
+    {
+        var data = new TheoryData<string, End>();
+        foreach (var kind in Kinds.Keys)
+        {
+            foreach (var end in Enum.GetValues<End>()) data.Add(kind, end);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsAndEnds))]
+    public void WhatOthersLeftOnTheInstanceEndsWithTheHolder(string name, End end)
+    {
+        var kind = Kinds[name];
+        var (fresh, idle, holder) = Begin(kind);
+        var instance = holder.GameObject!;
+        // A move on the root and one on a node of the template, a bubble shown on the holder and a
+        // plain object parented to it, none of them the holder's own.
+        CommonUtilityTSOnly.TransformDoMove(holder.Transform!, new Vector3(500, 500, 0), 1);
+        Tweens.LocalMove(instance.Transform.GetChild(0), new Vector3(300, 0, 0), 1);
+        var bubble = _fixture.Await(BubbleHolder.Create());
+        bubble.Show(holder.Transform!, new Vector2(0, 10), "前方有宝箱");
+        var plain = new SceneObject("plain", rect: true);
+        plain.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        _fixture.Engine.Step(2);
+
+        Finish(kind, holder, end);
+        Settle();
+        Assert.True(bubble.GameObjectInvalid);
+        Assert.Throws<ObjectDestroyedException>(() => bubble.LocalPosition);
+        Assert.False(plain.Exists);
+        Assert.Equal(idle, Live());
+        if (end != End.Recycle) return;
+
+        var next = Make(kind);
+        Assert.Same(instance, next.GameObject);
+        next.LocalPosition = new Vector3(1, 2, 0);
+        _fixture.Engine.Step(90);
+        Assert.Equal(new Vector3(1, 2, 0), next.LocalPosition);
+        Assert.Equal(fresh, Print(instance));
+    }
+
+    [Theory]
+    [InlineData(End.Recycle)]
+    [InlineData(End.Destroy)]
+    [InlineData(End.WithParent)]
+    public void TheHostOfAGraphGoesWithTheCharacterItShows(End end)
+    {
+        var kind = Kinds[nameof(CharacterHolder)];
+        var holder = (CharacterHolder)Make(kind);
+        var graph = new Graph();
+        Assert.True(_fixture.Await(holder.InitSpine(Hero, graph)));
+        var host = holder.Transform!.Parent!.SceneObject;
+        var instance = holder.GameObject!;
+
+        Finish(kind, holder, end);
+        Settle();
+        Assert.Null(holder.Graph);
+        Assert.False(host.Exists);
+        Assert.Null(graph.Content);
+        if (end != End.Recycle) return;
+
+        // The next owner asked for no graph: it is drawn where it is put, in the scene being played,
+        // not inside the old one's graph nor in the scene the UI keeps its hosts in.
+        var next = (CharacterHolder)_fixture.Await(kind.Create());
+        Assert.Same(instance, next.GameObject);
+        Assert.Null(next.Transform!.Parent);
+        Assert.Same(SceneManager.Active, next.GameObject!.Scene);
+        Assert.Null(next.Graph);
+    }
+
     public void Dispose() => _fixture.Dispose();
+
+    /// <summary>
+    /// A fresh instance of the kind, as its template makes it, printed to compare the next owner with
+    /// and parked for reuse; what is shown and runs with it parked; and the holder that takes it again.
+    /// </summary>
+    private (string Fresh, (int, int, int, int) Idle, AbstractGameObjectHolder Holder) Begin(Kind kind)
+    {
+        var reference = Make(kind);
+        Settle();
+        var fresh = Print(reference.GameObject!);
+        kind.Recycle(reference);
+        Settle();
+        var idle = Live();
+        return (fresh, idle, Make(kind));
+    }
 
     private AbstractGameObjectHolder Make(Kind kind)
     {
@@ -130,8 +216,20 @@ public sealed class HolderLifetimeTests : IDisposable
 
     private static void Finish(Kind kind, AbstractGameObjectHolder holder, End end)
     {
-        if (end == End.Recycle) kind.Recycle(holder);
-        else holder.Destroy();
+        switch (end)
+        {
+            case End.Recycle:
+                kind.Recycle(holder);
+                break;
+            case End.Destroy:
+                holder.Destroy();
+                break;
+            default:
+                var stand = new SceneObject("stand", rect: true);
+                holder.Parent = stand.Transform;
+                stand.Destroy();
+                break;
+        }
     }
 
     private void Settle() => _fixture.Engine.Step(3);
@@ -142,7 +240,8 @@ public sealed class HolderLifetimeTests : IDisposable
 
     /// <summary>
     /// The instance as its next owner sees it, the root's park position and active flag aside: every
-    /// node's name, flags and placement, what its image, text, sprite or skeleton shows, and its children.
+    /// node's name, flags and placement, what its image, text, sprite or skeleton shows (and the
+    /// skeleton's pace), and its children.
     /// </summary>
     private static string Print(SceneObject instance)
     {
@@ -175,7 +274,11 @@ public sealed class HolderLifetimeTests : IDisposable
             }
 
             if (component is UiGraphic graphic) text.Append(" colour ").Append(graphic.Color);
-            if (component is ISkeletonComponent skeleton) text.Append(skeleton.Player.IsValid ? " skeleton" : " no skeleton");
+            if (component is ISkeletonComponent skeleton)
+            {
+                var player = skeleton.Player;
+                text.Append(player.IsValid ? " skeleton" : " no skeleton").Append(" pace ").Append(F(player.TimeScale)).Append(player.Freeze ? " frozen" : "");
+            }
         }
 
         text.Append(" children ").Append(node.ChildCount).Append('\n');
@@ -257,6 +360,8 @@ public sealed class HolderLifetimeTests : IDisposable
         Of(CharacterHolder.Create, h => h.Recycle(true), h => h.InitSpine(Hero), h => h.SetTitle([2, 1]), h =>
             {
                 h.SetNickname("勇者", 30, 200, 2);
+                h.SetTimeScale(2);
+                h.SetFreeze(true);
                 h.SetScale(2, 2);
                 h.SetDirection(false);
                 h.SetShadowActive(false);
@@ -272,6 +377,8 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetDirection(false);
                 h.SetPos(5, 5);
                 h.SetSortOrder(1, 10);
+                h.SetTimeScale(2);
+                h.SetFreeze(true);
                 h.SetShadowActive(false);
             },
             h => h.CustomSpineDataDict.TryGetValue(1, out var entry) && entry.holder2 is not null,
@@ -314,6 +421,7 @@ public sealed class HolderLifetimeTests : IDisposable
                 h.SetScale(2, 3);
                 h.SetDirection(false);
                 h.SetTimeScale(3);
+                h.SetFreeze(true);
                 h.DoFade(1, 1, 0, 0);
                 h.SetEulerAngle(0, 0, 30);
                 h.SetPos(5, 5);
@@ -332,6 +440,8 @@ public sealed class HolderLifetimeTests : IDisposable
         Of(DropItemHolder.Create, h => h.Recycle(true), h => h.InitSpine(4001), h => h.SetDataWithName(Item, "铁剑"), h =>
             {
                 h.SetShake(true);
+                h.SetTimeScale(2);
+                h.SetTimeScale2(3);
                 h.SetSkeletonGraphicShowScale(2, 2);
                 h.SetSkeletonGraphicShow2Color(1, 0, 0);
                 h.SetPos(5, 5);

@@ -58,15 +58,17 @@ public sealed class ScriptUtilityTests : IDisposable
             await U.SetImage(shown.imageIcon, 'Textures/Common/rune.png');
             const sprite = shown.imageIcon.Sprite;
             const gone = await CS.AssetIconHolder.Create();
-            const before = gone.imageIcon.Sprite;
-            const pending = U.SetImage(gone.imageIcon, 'Textures/Common/rune.png');
+            // Kept: the holder ends with its instance and clears its fields.
+            const image = gone.imageIcon;
+            const before = image.Sprite;
+            const pending = U.SetImage(image, 'Textures/Common/rune.png');
             gone.GameObject.Destroy();
             await pending;
             const missing = await CS.AssetIconHolder.Create();
             const kept = missing.imageIcon.Sprite;
             await U.SetImage(missing.imageIcon, 'Textures/Common/none.png');
             return [`${sprite.Texture.Width}x${sprite.Texture.Height}`, `${sprite.Pivot.x},${sprite.Pivot.y}`,
-                    gone.imageIcon.Sprite === before, missing.imageIcon.Sprite === kept].join('|');
+                    image.Sprite === before, missing.imageIcon.Sprite === kept].join('|');
             """));
         Assert.Contains(_host.Engine.Errors, e => e.Contains("Textures/Common/none.png", StringComparison.Ordinal));
     }

@@ -44,6 +44,14 @@ public sealed class UiScriptTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    // The sample package's main screen, made and shown as "main".
+    private const string OpenMain = """
+        const root = CS.Engine.UiRoot.Inst;
+        root.Packages.AddPackage("UI/Sample/Sample");
+        var main = root.AddChild(root.Packages.Create("Sample", "Main"));
+
+        """;
+
     private object? Eval(string code) => _scripts.Evaluate(code, "test.js");
 
     private string Clicks() => (string)Eval("clicks.join(' ')")!;
@@ -83,10 +91,7 @@ public sealed class UiScriptTests : IDisposable
     [Fact]
     public void AScriptDrivesABarAControllerALoaderAPictureAndATransition()
     {
-        Eval("""
-            const root = CS.Engine.UiRoot.Inst;
-            root.Packages.AddPackage("UI/Sample/Sample");
-            var main = root.AddChild(root.Packages.Create("Sample", "Main"));
+        Eval(OpenMain + """
             const bar = main.GetChild("pb");
             bar.Max = 200;
             bar.Value = 50;
@@ -107,6 +112,23 @@ public sealed class UiScriptTests : IDisposable
 
         _ui.Engine.StepUntil(() => Eval("done") is true, what: "the transition's end");
         Assert.Equal(1, main.GetChild("marker")!.Alpha);
+    }
+
+    [Fact]
+    public void ATransitionAScriptPlaysStopsWithoutCallingBackOnceAChildItAnimatesIsDisposed()
+    {
+        Eval(OpenMain + """
+            var marker = main.GetChild("marker");
+            var done = false;
+            main.GetTransition("t0").Play(() => { done = true; });
+            """);
+        _ui.Engine.Step(2);
+        Eval("marker.Dispose()");
+        var marker = ((UiComponent)_ui.Root.GetChild("Main")!).Transitions.Single(t => t.Name == "t0").Tracks.First(t => t.Target.Name == "marker").Target;
+        var alpha = marker.Alpha;
+        _ui.Engine.Step(300);
+        Assert.Equal(false, Eval("done"));
+        Assert.Equal(alpha, marker.Alpha);
     }
 
     [Theory]

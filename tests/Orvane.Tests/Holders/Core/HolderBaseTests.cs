@@ -35,7 +35,7 @@ public sealed class HolderBaseTests : IDisposable
         // The instance parked last comes out first, and a recycled holder is never reused.
         Assert.Same(droppedInstance, Create().GameObject);
         Assert.Same(keptInstance, Create().GameObject);
-        Assert.Throws<ObjectDisposedException>(() => kept.LocalPosition);
+        Assert.Throws<ObjectDestroyedException>(() => kept.LocalPosition);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class HolderBaseTests : IDisposable
         var owner = Create();
         var instance = owner.GameObject;
         var objects = SceneManager.CountObjects();
-        var making = owner.Children.Make(ProbeHolder.Create, detachOnRelease: true);
+        var making = owner.Binding.Make(ProbeHolder.Create, detachOnRelease: true);
         owner.Recycle();
         Assert.Null(_fixture.Await(making));
         // The cancelled load built nothing: the owner's instance is the only one parked.

@@ -204,6 +204,15 @@ public sealed class EffectSkeletonHolderTests : IDisposable
         copy.InitSpineByAnother(graphic, Aura);
         var shared = copy.GetSkeletonGraphic()!;
         Assert.Equal((graphic.Player.DataAsset, graphic.Material, 7), (shared.Player.DataAsset, shared.Material, copy.CurrentAni));
+        // The shared material is the other renderer's: the next owner of the instance gets the template's back.
+        var template = _fixture.Await(CommonSpineHolder.Create());
+        var templateMaterial = template.GetSkeletonGraphic()!.Material;
+        template.Recycle(true);
+        var instance = copy.GameObject;
+        copy.Recycle(true);
+        var next = _fixture.Await(CommonSpineHolder.Create());
+        Assert.Same(instance, next.GameObject);
+        Assert.Same(templateMaterial, next.GetSkeletonGraphic()!.Material);
 
         var rowless = _fixture.Await(CommonSpineHolder.Create());
         Assert.Throws<InvalidOperationException>(() => rowless.InitSpineByAnother(graphic, 555));

@@ -111,6 +111,34 @@ public sealed class SkillArrowPointerHolderTests
     }
 
     [Fact]
+    public void AnArrowRecycledAndTakenAgainInOneFrameHoldsNoneOfTheOldOwnersParts()
+    {
+        using var items = new ItemsFixture();
+        var fresh = Arrow(items, new Vector3(0, 2, 0));
+        var nodes = TemplateNodes(fresh.Transform!);
+        fresh.Recycle();
+        var arrow = Arrow(items, new Vector3(0, 2, 0));
+        arrow.Update();
+        var parts = arrow.Segments.Append(arrow.Head!).ToArray();
+        var instance = arrow.GameObject;
+
+        // A pool hit completes at once: the next owner takes the instance within the same frame.
+        arrow.Recycle();
+        var next = items.Await(SkillArrowPointerHolder.Create());
+        Assert.Same(instance, next.GameObject);
+        Assert.Equal(nodes, TemplateNodes(next.Transform!));
+        Assert.All(parts, p => Assert.False(p.SceneObject.ActiveInHierarchy));
+        Assert.All(parts, p => Assert.False(p.IsChildOf(next.Transform!)));
+    }
+
+    private static int TemplateNodes(Transform root)
+    {
+        var count = 1;
+        for (var i = 0; i < root.ChildCount; i++) count += TemplateNodes(root.GetChild(i));
+        return count;
+    }
+
+    [Fact]
     public void UnderAScaledParentTheSegmentsAndHeadAreDrawnAtThePivotsScale()
     {
         // As in the fight scene: the holder scaled up to map units, one pixel a unit on screen.

@@ -2,13 +2,15 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Orvane.Engine.Scenes;
 using Orvane.Shell.App;
+using Orvane.Shell.Holders;
 using Transform = Orvane.Engine.Scenes.Transform;
 
 /// <summary>
 /// Parked template instances by location, each location a stack. An instance is parked inactive far
 /// outside any view; <see cref="Get"/> hands out the one parked last, or builds a new one from the
-/// location's template. An instance it made goes back to its template's values when it returns, and
-/// an instance already parked is refused. Main thread only.
+/// location's template. An instance is parked as its template built it: its nodes go back to their
+/// template values, what others put under it leaves it, and the engine work on it stops, so that its
+/// next owner finds nothing of the last one. An instance already parked is refused. Main thread only.
 /// </summary>
 public sealed class GameObjectPool
 {
@@ -60,9 +62,11 @@ public sealed class GameObjectPool
     }
 
     /// <summary>
-    /// Parks <paramref name="gameObject"/> under <paramref name="path"/>: put back to its template's
-    /// values when the pool made it, moved to the park position, detached from its parent when asked
-    /// (keeping its world position), deactivated.
+    /// Parks <paramref name="gameObject"/> under <paramref name="path"/>: the tweens and waits on any of
+    /// its nodes stopped; when the pool made it, put back to its template's values with every node that
+    /// is not the template's taken out (a live holder's instance recycled, a parked one let go, any other
+    /// destroyed); moved to the park position, detached from its parent when asked (keeping its world
+    /// position), deactivated.
     /// </summary>
     /// <exception cref="InvalidOperationException">The instance is parked already: it would be handed out twice.</exception>
     public void Add(string path, SceneObject gameObject, bool removeFromParent = false)
@@ -70,21 +74,24 @@ public sealed class GameObjectPool
         ArgumentNullException.ThrowIfNull(gameObject);
         if (!_parked.Add(gameObject)) throw new InvalidOperationException($"'{gameObject.Name}' is parked in the pool already.");
         if (!_pool.TryGetValue(path, out var stack)) _pool[path] = stack = [];
+        var transform = gameObject.Transform;
+        WorkTargets.StopUnder(transform);
         if (_made.TryGetValue(gameObject, out var nodes) && _snapshots.TryGetValue(path, out var snapshot) && snapshot.Fits(nodes))
         {
+            TakeOutForeign(nodes);
             snapshot.Restore(nodes);
-            MoveOutParked(nodes);
         }
-        var transform = gameObject.Transform;
+
         transform.LocalPosition = _invisiblePosition;
         if (removeFromParent && transform.Parent is not null) transform.SetParent(null, worldPositionStays: true);
         gameObject.SetActive(false);
         stack.Add(gameObject);
     }
 
-    // Instances parked while they were children of this one (the titles a character gave back keep
-    // their parent) leave it, so that its next owner finds the template's children and no others.
-    private void MoveOutParked(Transform[] nodes)
+    // Only the template's nodes stay. Instances parked while they were children of this one (the
+    // titles a character gave back keep their parent) leave it; a holder still bound under it (a bubble
+    // a script showed on it) is recycled to its own pool; anything else is destroyed.
+    private void TakeOutForeign(Transform[] nodes)
     {
         foreach (var node in nodes)
         {
@@ -92,9 +99,22 @@ public sealed class GameObjectPool
             for (var i = node.ChildCount - 1; i >= 0; i--)
             {
                 var child = node.GetChild(i);
-                if (_parked.Contains(child.SceneObject)) child.SetParent(null, worldPositionStays: true);
+                if (Array.IndexOf(nodes, child) >= 0) continue;
+                TakeOut(child);
             }
         }
+    }
+
+    private void TakeOut(Transform foreign)
+    {
+        var owner = foreign.SceneObject;
+        if (!_parked.Contains(owner) && HolderBinding.HolderOf(owner) is { } holder) holder.RecycleAsChild(true);
+        // A recycle that could not pool it (it goes this frame) leaves it here: it goes all the same.
+        if (!foreign.Exists || foreign.Parent is null) return;
+        var parked = _parked.Contains(owner);
+        if (!parked && !owner.IsGoing) owner.SetActive(false);
+        foreign.SetParent(null, worldPositionStays: true);
+        if (!parked) owner.Destroy();
     }
 
     /// <summary>Destroys what is parked under <paramref name="path"/>, last first; false when the location was never used.</summary>

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Orvane.Engine.Animation;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Skeletal;
 using Transform = Orvane.Engine.Scenes.Transform;
 
 /// <summary>
 /// The values a template's instance has when it is made: for the root and each node under it, the
-/// transform, name, layer, active flag and sibling order, and what its image, text or sprite renderer
-/// shows. The pool takes one per location from the first instance it makes and puts each returning
-/// instance back to it, so that the next owner finds the template and nothing of the last one.
-/// What it cannot see (a skeleton, a material, skins) the holders put back themselves.
+/// transform, name, layer, active flag and sibling order, what its image, text or sprite renderer
+/// shows, its animator's speed, its skeleton's pace and its skeleton renderer's material. The pool takes one per location
+/// from the first instance it makes and puts each returning instance back to it, so that the next owner
+/// finds the template and nothing of the last one. This is the one place that says what a parked
+/// instance gets back; what it cannot see (a skeleton's data, skins) the holders clear themselves.
 /// </summary>
 internal sealed class TemplateSnapshot
 {
@@ -51,10 +54,15 @@ internal sealed class TemplateSnapshot
 
     private readonly record struct LookState(Color Color, Sprite? Sprite, string? Text, float FontSize, string? SortingLayer, int SortingOrder);
 
+    private readonly record struct PlayState(float? AnimatorSpeed, PaceState? Skeleton, bool HasGraphic, Material? GraphicMaterial);
+
+    /// <summary>How a skeleton plays, which its set-up does not set again: a script's time scale or freeze would outlive its owner.</summary>
+    private readonly record struct PaceState(float TimeScale, bool Freeze, SkeletonUpdateMode UpdateWhenInvisible);
+
     private sealed record NodeState(
         string Name, int Layer, bool Active, int SiblingIndex,
         Vector3 LocalPosition, Quaternion LocalRotation, Vector3 LocalScale,
-        RectState? Rect, LookState? Graphic, LookState? Sprite)
+        RectState? Rect, LookState? Graphic, LookState? Sprite, PlayState Play)
     {
         public static NodeState Of(Transform node)
         {
@@ -66,8 +74,13 @@ internal sealed class TemplateSnapshot
             LookState? sprite = owner.GetComponent<SpriteRenderer>() is { } s
                 ? new LookState(s.Color, s.Sprite, null, 0, s.SortingLayerName, s.SortingOrder)
                 : null;
+            var skeletonGraphic = owner.GetComponent<SkeletonGraphic>();
+            PaceState? pace = owner.GetComponent<ISkeletonComponent>()?.Player is { } player
+                ? new PaceState(player.TimeScale, player.Freeze, player.UpdateWhenInvisible)
+                : null;
+            var play = new PlayState(owner.GetComponent<Animator>()?.Speed, pace, skeletonGraphic is not null, skeletonGraphic?.Material);
             return new NodeState(owner.Name, owner.Layer, owner.ActiveSelf, node.SiblingIndex,
-                node.LocalPosition, node.LocalRotation, node.LocalScale, rect, graphic, sprite);
+                node.LocalPosition, node.LocalRotation, node.LocalScale, rect, graphic, sprite, play);
         }
 
         public void Apply(Transform node, bool isRoot)
@@ -102,6 +115,15 @@ internal sealed class TemplateSnapshot
                     text.Text = look.Text ?? "";
                     text.FontSize = look.FontSize;
                 }
+            }
+
+            if (Play.AnimatorSpeed is { } speed && owner.GetComponent<Animator>() is { } animator) animator.Speed = speed;
+            if (Play.HasGraphic && owner.GetComponent<SkeletonGraphic>() is { } skeletonGraphic) skeletonGraphic.Material = Play.GraphicMaterial;
+            if (Play.Skeleton is { } pace && owner.GetComponent<ISkeletonComponent>()?.Player is { } player)
+            {
+                player.TimeScale = pace.TimeScale;
+                player.Freeze = pace.Freeze;
+                player.UpdateWhenInvisible = pace.UpdateWhenInvisible;
             }
 
             if (Sprite is { } shown && owner.GetComponent<SpriteRenderer>() is { } s)
