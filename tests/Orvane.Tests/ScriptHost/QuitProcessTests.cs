@@ -69,6 +69,22 @@ public sealed partial class QuitProcessTests
         AssertNothingRanOn(quit, output, errors);
     }
 
+    [XvfbFact]
+    public void ClosingTheWindowStaysAskedFor()
+    {
+        using var x = new Xvfb(1280, 1024);
+        var display = new Dictionary<string, string?> { ["DISPLAY"] = $":{x.Display}", ["WAYLAND_DISPLAY"] = null };
+        using var client = new DevScriptClient(
+            Prelude + "CallTS.GlobalUpdate = () => level('frame callback', () => EventCenter.Dispatch('Spin', [])); TSMain.Inst.StartTick();",
+            headless: false, environment: display);
+        var window = X11.WindowOf(x.Display, client.Process.Id, StartTimeout);
+        client.Process.WaitForOutput("looping", StartTimeout);
+        X11.Close(x.Display, window);
+        var (exit, output, errors) = client.Process.WaitForExit(QuitTimeout);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        AssertNothingRanOn("a closed window", output, errors);
+    }
+
     [Theory]
     [InlineData(ClientProcess.SigTerm, 143)]
     [InlineData(SigInt, 130)]
@@ -161,6 +177,9 @@ public sealed partial class QuitProcessTests
     {
         Assert.DoesNotContain("ran on:", output);
         Assert.Single(output.Split('\n'), line => line.EndsWith("looping", StringComparison.Ordinal));
-        Assert.True(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries) is ["warning: The running script was interrupted for the quit."], $"{nesting}: {errors}");
+        // Beside the client's own lines, a window's run has those of the sound library, and a warning that there is no sound.
+        var lines = errors.Split('\n');
+        Assert.True(!lines.Any(line => line.StartsWith("error:", StringComparison.Ordinal)), $"{nesting}: {errors}");
+        Assert.True(lines.Count(line => line == "warning: The running script was interrupted for the quit.") == 1, $"{nesting}: {errors}");
     }
 }
