@@ -348,8 +348,8 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         finally
         {
             Volatile.Write(ref _depth, _depth - 1);
-            if (_depth == 0) Leave();
             if (outer is not null) SynchronizationContext.SetSynchronizationContext(outer);
+            if (_depth == 0) Leave();
         }
     }
 
