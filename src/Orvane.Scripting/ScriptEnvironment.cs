@@ -87,6 +87,8 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         ((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:functions"), HostFunctionsAsFunctions)).InvokeAsFunction(_engine.Global.GetProperty("__host"));
         EngineHost.Current?.AddSystem(this);
         Application.Quitting += Interrupt;
+        // Made during the frame in which the quit came (a signal while the start-up runs, say).
+        if (Application.IsQuitting) Interrupt();
     }
 
     public IModuleSource Source => _loader.Source;

@@ -80,6 +80,15 @@ public sealed class EnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void AnEnvironmentMadeAfterTheQuitRunsNoScript()
+    {
+        Application.Quit();
+        var late = new Orvane.Scripting.ScriptEnvironment(_scripts.Source, [typeof(Scripted.Calc).Assembly]);
+        Assert.True(late.IsInterrupted);
+        Assert.Null(late.Evaluate("'ran'"));
+    }
+
+    [Fact]
     public void TheStackOfALoggedRejectionNamesTheModuleAndLine()
     {
         using var sink = new StackSink();
