@@ -44,6 +44,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private readonly ModuleLoader _loader;
     private readonly Marshaller _marshal;
     private readonly ManualResetEventSlim _debuggerAttached = new();
+    // Cancelled by the interrupt; never disposed, as an interrupt may come from another thread at any time.
+    private readonly CancellationTokenSource _quit = new();
+    private bool _waitingForDebugger;
     private readonly int _debugPort;
     private readonly List<(ScriptObject Promise, object Reason)> _unhandled = [];
     private int _depth;
@@ -51,6 +54,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     private int _interrupted;
     private long _calls;
     private (string Message, object Thrown) _escaped;
+    private ScriptResumeContext? _resumeContext;
 
     /// <summary>The port V8's inspector takes when it is given 0.</summary>
     public const int DefaultDebugPort = 9222;
@@ -71,6 +75,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         V8Runtime.DebuggerConnected += OnDebuggerConnected;
         _engine = _runtime.CreateScriptEngine(debug ? Flags | V8ScriptEngineFlags.EnableDebugging : Flags);
         _engine.DefaultAccess = ScriptAccess.None;
+        // An interrupt would reach the script that called into the host as an error it can catch and
+        // run on; kept until the outermost call has ended, it ends every level in between.
+        _engine.EnableRuntimeInterruptPropagation = true;
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
@@ -82,6 +89,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine.Global.SetProperty("CS", Bind(bindings));
         ((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:functions"), HostFunctionsAsFunctions)).InvokeAsFunction(_engine.Global.GetProperty("__host"));
         EngineHost.Current?.AddSystem(this);
+        Application.Quitting += Interrupt;
+        // Made during the frame in which the quit came (a signal while the start-up runs, say).
+        if (Application.IsQuitting) Interrupt();
     }
 
     public IModuleSource Source => _loader.Source;
@@ -130,18 +140,24 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     /// <summary>True once <see cref="Interrupt"/> has stopped the scripts.</summary>
     public bool IsInterrupted => Volatile.Read(ref _interrupted) != 0;
 
-    /// <summary>The number of the outermost call into the scripts under way, or none between calls; from any thread.</summary>
-    public long? RunningCall => Volatile.Read(ref _depth) > 0 ? Interlocked.Read(ref _calls) : null;
+    /// <summary>
+    /// The number of the outermost call into the scripts under way, or of the wait for a debugger,
+    /// or none between them; from any thread.
+    /// </summary>
+    public long? RunningCall => Volatile.Read(ref _depth) > 0 || Volatile.Read(ref _waitingForDebugger) ? Interlocked.Read(ref _calls) : null;
 
     /// <summary>
     /// Stops the scripts for good, from any thread: a call under way ends at once, however it loops,
-    /// and no script runs again; every delegate made from a script function does nothing. For a
-    /// quit, so the engine is left to the process's end rather than disposed.
+    /// and no script runs again, nor anything that script calls left to resume; every delegate made
+    /// from a script function does nothing, and a wait for a debugger ends. For a quit, so the engine
+    /// is left to the process's end rather than disposed. The first quit that the application is
+    /// asked for does it.
     /// </summary>
     public void Interrupt()
     {
         if (Interlocked.Exchange(ref _interrupted, 1) != 0) return;
         _engine.Interrupt();
+        _quit.Cancel();
     }
 
     /// <summary>The function the bootstrap modules run every frame (timers).</summary>
@@ -215,12 +231,29 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     public static byte[] ToBytes(IArrayBufferView view) => view.GetBytes();
 
-    /// <summary>Blocks until an inspector client has attached, then gives it a moment to set its breakpoints.</summary>
+    /// <summary>
+    /// Blocks until an inspector client has attached, then gives it a moment to set its breakpoints;
+    /// false when none came in time or a quit ended the wait. The wait holds the main thread as a
+    /// call into the scripts does, so it shows in <see cref="RunningCall"/> and an interrupt ends it.
+    /// </summary>
     public bool WaitForDebugger(TimeSpan timeout, TimeSpan settle)
     {
-        if (!_debuggerAttached.Wait(timeout)) return false;
-        Thread.Sleep(settle);
-        return true;
+        Interlocked.Increment(ref _calls);
+        Volatile.Write(ref _waitingForDebugger, true);
+        try
+        {
+            if (!_debuggerAttached.Wait(timeout, _quit.Token)) return false;
+            Thread.Sleep(settle);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+        finally
+        {
+            Volatile.Write(ref _waitingForDebugger, false);
+        }
     }
 
     void IFrameSystem.Tick(float deltaTime, float unscaledDeltaTime) => Tick();
@@ -263,10 +296,33 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     private void Release()
     {
+        Application.Quitting -= Interrupt;
         V8Runtime.DebuggerConnected -= OnDebuggerConnected;
         _engine.Dispose();
         _runtime.Dispose();
         _debuggerAttached.Dispose();
+    }
+
+    /// <summary>
+    /// Runs work that a call into the scripts left behind, posted through its context: as a call of
+    /// its own while the scripts run, not at all once they are interrupted, and as it is once they
+    /// are disposed, since the host's own work may be among it.
+    /// </summary>
+    internal void Resume(SendOrPostCallback callback, object? state)
+    {
+        if (IsInterrupted) return;
+        if (IsDisposed) callback(state);
+        else Enter(static resumption => { resumption.callback(resumption.state); return null; }, (callback, state));
+    }
+
+    // The outermost call runs under the environment's context, over the one it came from.
+    private SynchronizationContext? EnterContext()
+    {
+        var current = SynchronizationContext.Current;
+        if (current is null or ScriptResumeContext) return null;
+        if (_resumeContext?.Inner != current) _resumeContext = new ScriptResumeContext(current, this);
+        SynchronizationContext.SetSynchronizationContext(_resumeContext);
+        return current;
     }
 
     private object? Enter(Func<object?> call) => Enter(static call => call(), call);
@@ -276,6 +332,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     {
         ObjectDisposedException.ThrowIf(IsDisposed && _depth == 0, this);
         if (IsInterrupted) return null;
+        var outer = _depth == 0 ? EnterContext() : null;
         if (_depth == 0) Interlocked.Increment(ref _calls);
         Volatile.Write(ref _depth, _depth + 1);
         try
@@ -299,6 +356,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         finally
         {
             Volatile.Write(ref _depth, _depth - 1);
+            if (outer is not null) SynchronizationContext.SetSynchronizationContext(outer);
             if (_depth == 0) Leave();
         }
     }

@@ -40,14 +40,25 @@ public static class Application
     /// <summary>Raised on the main thread with true when the application pauses, false when it resumes.</summary>
     public static event Action<bool>? Paused;
 
+    /// <summary>
+    /// Raised once, by the first quit asked for, on the thread that asked; what runs on the loop's
+    /// behalf (the scripts) stops here rather than at the frame's end.
+    /// </summary>
+    public static event Action? Quitting;
+
     /// <summary>Asks the loop to end after the current frame.</summary>
-    public static void Quit() => IsQuitting = true;
+    public static void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
 
     /// <summary>Asks the loop to end after the current frame, and the process to exit with <paramref name="exitCode"/>.</summary>
     public static void Quit(int exitCode)
     {
         ExitCode = exitCode;
-        IsQuitting = true;
+        Quit();
     }
 
     internal static void NotifyPause(bool paused)
@@ -67,5 +78,6 @@ public static class Application
         IsQuitting = false;
         ExitCode = 0;
         Paused = null;
+        Quitting = null;
     }
 }

@@ -12,13 +12,26 @@ internal sealed class DevScriptClient : IDisposable
     private readonly TempFolder _folder = new();
     private readonly ClientProcess _client;
 
-    public DevScriptClient(string script, IEnumerable<string>? arguments = null)
+    /// <param name="script">The text of main.js.</param>
+    /// <param name="arguments">Further command-line arguments.</param>
+    /// <param name="settings">Further members of the settings file, as JSON text without the braces.</param>
+    /// <param name="headless">False runs the client in a window, on the display that <paramref name="environment"/> names.</param>
+    /// <param name="environment">Variables to set or, as none, to remove for the client.</param>
+    /// <param name="prepareData">Called with the data folder, made already, before the client starts.</param>
+    public DevScriptClient(string script, IEnumerable<string>? arguments = null, string? settings = null, bool headless = true,
+        IReadOnlyDictionary<string, string?>? environment = null, Action<string>? prepareData = null)
     {
+        prepareData?.Invoke(Directory.CreateDirectory(DataFolder).FullName);
         var scripts = Directory.CreateDirectory(Path.Combine(_folder.Path, "js")).FullName;
         File.WriteAllText(Path.Combine(scripts, "main.js"), script);
-        var settings = _folder.Write("settings.json", $$"""{ "IsDev": true, "UseDevJS": true, "DevJSPath": "{{scripts}}", "PuertsDebugPort": {{FreePort()}} }""");
-        _client = new ClientProcess(["--headless", "--settings", settings, "--data-dir", Path.Combine(_folder.Path, "data"), .. arguments ?? []]);
+        var more = settings is null ? "" : ", " + settings;
+        var file = _folder.Write("settings.json", $$"""{ "IsDev": true, "UseDevJS": true, "DevJSPath": "{{scripts}}", "PuertsDebugPort": {{FreePort()}}{{more}} }""");
+        string[] window = headless ? ["--headless"] : [];
+        _client = new ClientProcess([.. window, "--settings", file, "--data-dir", DataFolder, .. arguments ?? []], environment);
     }
+
+    /// <summary>The client's data folder, made by the client as it starts.</summary>
+    public string DataFolder => Path.Combine(_folder.Path, "data");
 
     public ClientProcess Process => _client;
 

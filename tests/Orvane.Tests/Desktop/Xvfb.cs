@@ -1,48 +1,47 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Orvane.Tests.Desktop;
 
-/// <summary>An X server of the test's own on a free display, ended by its process id.</summary>
+/// <summary>
+/// An X server of the test's own, ended by its process id. The server picks its display itself and
+/// names it once it is listening, so a suite's window only ever talks to the server that suite
+/// started, however many suites start one at the same time.
+/// </summary>
 internal sealed partial class Xvfb : IDisposable
 {
     public const string Program = "/usr/bin/Xvfb";
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
     private readonly Process _process;
 
     public Xvfb(int width = 1280, int height = 1024)
     {
-        Display = Enumerable.Range(90, 1000).First(IsFree);
         var start = new ProcessStartInfo(Program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in (string[])[$":{Display}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]) start.ArgumentList.Add(argument);
+        // Descriptor 1 is the redirected standard output: the server writes its display number there when it is ready.
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]) start.ArgumentList.Add(argument);
         _process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!File.Exists($"/tmp/.X11-unix/X{Display}"))
-        {
-            if (_process.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"Xvfb did not open display :{Display}");
-            Thread.Sleep(20);
-        }
+        // Its complaints are read as they come, so that a full pipe never holds it up.
+        _process.ErrorDataReceived += (_, _) => { };
+        _process.BeginErrorReadLine();
+        Display = ReadDisplay();
     }
 
     public int Display { get; }
 
     public static bool Installed => File.Exists(Program);
 
-    /// <summary>
-    /// A display is free when no server holds its lock. A lock whose process is gone is stale: the
-    /// server starts over it and cleans it up.
-    /// </summary>
-    private static bool IsFree(int display)
+    private int ReadDisplay()
     {
-        var lockFile = $"/tmp/.X{display}-lock";
-        if (!File.Exists(lockFile)) return !File.Exists($"/tmp/.X11-unix/X{display}");
-        try
+        var line = _process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var display))
         {
-            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && !Directory.Exists($"/proc/{pid}");
+            Dispose();
+            throw new InvalidOperationException($"Xvfb named no display within {StartTimeout.TotalSeconds} s");
         }
-        catch (IOException)
-        {
-            return false;
-        }
+
+        return display;
     }
 
     /// <summary>Asks the server to end, so that it removes its lock and socket, and kills it only if it does not.</summary>

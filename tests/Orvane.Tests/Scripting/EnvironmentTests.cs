@@ -66,6 +66,29 @@ public sealed class EnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void AfterAQuitNoAwaitedWorkResumesInTheScripts()
+    {
+        using var sink = new StackSink();
+        _scripts.Module("Game/waits.mjs", """
+            CS.Scripted.Calc.Later(2).then(() => console.log('resumed after the quit'));
+            (async () => { await CS.Scripted.Calc.Later(3); console.log('awaited after the quit'); })();
+            """);
+        Application.Quit();
+        _scripts.Engine.Step(10);
+        Assert.True(_scripts.Environment.IsInterrupted);
+        Assert.DoesNotContain(sink.Entries, e => e.Message.Contains("after the quit"));
+    }
+
+    [Fact]
+    public void AnEnvironmentMadeAfterTheQuitRunsNoScript()
+    {
+        Application.Quit();
+        var late = new Orvane.Scripting.ScriptEnvironment(_scripts.Source, [typeof(Scripted.Calc).Assembly]);
+        Assert.True(late.IsInterrupted);
+        Assert.Null(late.Evaluate("'ran'"));
+    }
+
+    [Fact]
     public void TheStackOfALoggedRejectionNamesTheModuleAndLine()
     {
         using var sink = new StackSink();

@@ -112,7 +112,8 @@ public sealed class TSMain : IAllUpdatable
 
         if (_jsEnv is not { IsDisposed: false } env) return;
         Log.LogInfo("Waiting for a script debugger on port " + port);
-        env.WaitForDebugger(Timeout.InfiniteTimeSpan, DebuggerSettle);
+        // Nothing but an attached debugger or a quit (a signal, a closed window) ends it.
+        if (!env.WaitForDebugger(Timeout.InfiniteTimeSpan, DebuggerSettle)) Log.LogInfo("The quit ended the wait for a script debugger.");
     }
 
     // The loading view is up while the second scene starts; without it (a test, say) there is nothing to write to.
