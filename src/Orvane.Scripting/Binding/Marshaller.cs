@@ -94,11 +94,12 @@ internal sealed class Marshaller(ScriptFactories factories, Callbacks callbacks)
         };
         if (typeof(Delegate).IsAssignableFrom(type)) return script is IJavaScriptObject { Kind: JavaScriptObjectKind.Function } ? callbacks.Get(type, script) : null;
         if (script is not IJavaScriptObject { Kind: JavaScriptObjectKind.Array }) return null;
-        var items = Enumerable.Range(0, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture)).Select(i => script.GetProperty(i));
+        var length = Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture);
+        var items = Enumerable.Range(0, length).Select(i => ScriptFields.Item(script, i, member, index));
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
-            var array = Array.CreateInstance(element, Convert.ToInt32(script.GetProperty("length"), CultureInfo.InvariantCulture));
+            var array = Array.CreateInstance(element, length);
             var i = 0;
             foreach (var item in items) array.SetValue(FromScript(item, element, member, index), i++);
             return array;

@@ -147,7 +147,7 @@ internal sealed class ScriptFactories
     /// What reading <c>value[name]</c> throws, as "kind: message", or none when it throws nothing
     /// now (or cannot be read here at all): a getter's own error, which the engine does not keep.
     /// </summary>
-    public string? Thrown(ScriptObject value, string name)
+    public string? Thrown(ScriptObject value, object name)
     {
         try
         {

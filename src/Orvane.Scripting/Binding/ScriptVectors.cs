@@ -23,29 +23,14 @@ internal static class ScriptVectors
         if (type == typeof(Vector3)) return new Vector3(F("x"), F("y"), F("z"));
         if (type == typeof(Vector4)) return new Vector4(F("x"), F("y"), F("z"), F("w"));
         if (type == typeof(Vector2Int)) return new Vector2Int(Whole(script, "x", member, index), Whole(script, "y", member, index));
-        if (type == typeof(Color)) return new Color(F("r"), F("g"), F("b"), Read(script, "a", member, index) is Undefined ? 1f : F("a"));
+        if (type == typeof(Color)) return new Color(F("r"), F("g"), F("b"), ScriptFields.Read(script, "a", member, index) is Undefined ? 1f : F("a"));
         throw new NotSupportedException($"{type} is not a vector type.");
     }
 
     private static double Number(ScriptObject script, string name, Type type, string member, int index) =>
-        Read(script, name, member, index) is var value && Marshaller.IsNumber(value)
+        ScriptFields.Read(script, name, member, index) is var value && Marshaller.IsNumber(value)
             ? Convert.ToDouble(value, CultureInfo.InvariantCulture)
             : throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)} must be {Marshaller.Expected(type)}: its {name} must be a number, not {Marshaller.Describe(value)}.");
-
-    // A getter or a proxy's trap may throw. The engine keeps only that an error is pending, so the
-    // field is read once more where the script's error can be caught, to say what it threw.
-    private static object? Read(ScriptObject script, string name, string member, int index)
-    {
-        try
-        {
-            return script.GetProperty(name);
-        }
-        catch (ScriptEngineException e)
-        {
-            var thrown = ScriptFactories.Of(script).Thrown(script, name) ?? e.Message;
-            throw new ScriptTypeError($"TypeError: {member}: {ScriptNumbers.Argument(index)}'s {name} cannot be read: it threw {thrown}");
-        }
-    }
 
     private static float Field(ScriptObject script, string name, Type type, string member, int index) => (float)Number(script, name, type, member, index);
 

@@ -84,15 +84,19 @@ public sealed class HostileCallTests : IDisposable
         Assert.Equal(2, _host.Eval("1 + 1"));
     }
 
+    private const string ThrowingVector = "{ x: 0, get y() { throw new RangeError('mine'); }, z: 0 }";
+    private const string ThrowingList = "Object.defineProperty([1, 2], 1, { get() { throw new RangeError('mine'); } })";
+
     [Theory]
-    [InlineData("hero.LocalPosition = $", "CharacterHolder.LocalPosition")]
-    [InlineData("CS.GameMap.MapMgr.Inst.CalcIndexByWorldPosition($)", "GameMap.MapMgr.CalcIndexByWorldPosition")]
-    [InlineData("CS.FightMgr.Inst.WorldToScreenPoint($)", "FightMgr.WorldToScreenPoint")]
-    public void AGetterThatThrowsIsNamedWithWhatItThrew(string call, string member)
+    [InlineData("hero.LocalPosition = $", ThrowingVector, "CharacterHolder.LocalPosition", "y")]
+    [InlineData("CS.GameMap.MapMgr.Inst.CalcIndexByWorldPosition($)", ThrowingVector, "GameMap.MapMgr.CalcIndexByWorldPosition", "y")]
+    [InlineData("CS.FightMgr.Inst.WorldToScreenPoint($)", ThrowingVector, "FightMgr.WorldToScreenPoint", "y")]
+    [InlineData("hero.SetTitle($)", ThrowingList, "CharacterHolder.SetTitle", "item 1")]
+    public void AGetterThatThrowsIsNamedWithWhatItThrew(string call, string value, string member, string field)
     {
-        Assert.Equal($"TypeError: {member}: argument 1's y cannot be read: it threw RangeError: mine", _host.Eval($$"""
+        Assert.Equal($"TypeError: {member}: argument 1's {field} cannot be read: it threw RangeError: mine", _host.Eval($$"""
             (() => {
-              try { {{call.Replace("$", "{ x: 0, get y() { throw new RangeError('mine'); }, z: 0 }", StringComparison.Ordinal)}}; return 'taken'; }
+              try { {{call.Replace("$", value, StringComparison.Ordinal)}}; return 'taken'; }
               catch (e) { return e.message; }
             })()
             """));
