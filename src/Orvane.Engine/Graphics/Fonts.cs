@@ -14,6 +14,7 @@ public static class Fonts
     private static readonly string[] SystemNames = ["NotoSansCJK", "NotoSansSC", "NotoSansHans", "SourceHanSans", "wqy-microhei", "wqy-zenhei"];
     private static Font? _default;
     private static bool _searched;
+    private static string? _defaultPath;
 
     /// <summary>The default font, or none when neither the built-in nor a system Chinese font is there.</summary>
     public static Font? Default
@@ -29,21 +30,48 @@ public static class Fonts
                 return null;
             }
 
-            try
-            {
-                _default = Font.FromFile(path);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"The font {path} cannot be read ({e.Message}), so text is not drawn.");
-            }
-
+            _defaultPath = Path.GetFullPath(path);
+            _default = ReadFile(_defaultPath);
             return _default;
         }
         set
         {
             _default = value;
+            _defaultPath = null;
             _searched = true;
+        }
+    }
+
+    /// <summary>
+    /// Opens a font file, mapped, under <paramref name="name"/>; the default font itself when it is
+    /// that file, so that the two share one copy and one warning. A file that cannot be read gives
+    /// none, after one warning that says why.
+    /// </summary>
+    public static Font? Open(string path, string name)
+    {
+        var full = Path.GetFullPath(path);
+        // Unsearched, the default is the built-in font when there is one.
+        var defaultPath = _searched ? _defaultPath : BuiltinPath;
+        return string.Equals(full, defaultPath, StringComparison.Ordinal) ? Default : ReadFile(full, name);
+    }
+
+    /// <summary>Reads font bytes that are no file of their own; as <see cref="Open"/>, none with one warning when they cannot be read.</summary>
+    public static Font? Read(byte[] data, string where, string name) => Guard(() => Font.FromBytes(data, name), where);
+
+    private static Font? ReadFile(string path, string? name = null) => Guard(() => Font.FromFile(path, name), path);
+
+    private static Font? Guard(Func<Font> read, string where)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // The reader's error names the font; the reason alone is its inner error.
+            var reason = e is InvalidDataException { InnerException: { } why } ? why.Message : e.Message;
+            EngineLog.Warning($"The font {where} cannot be read ({reason}), so text is not drawn.");
+            return null;
         }
     }
 
@@ -52,7 +80,7 @@ public static class Fonts
     {
         get
         {
-            var path = Path.Combine(AppContext.BaseDirectory, BuiltinLocation);
+            var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, BuiltinLocation));
             return File.Exists(path) ? path : null;
         }
     }
