@@ -24,6 +24,7 @@ public sealed class FailedStartTests
         { "a second scene removed", "no scene at 'Scenes/Boot_Vop'" },
         { "a second scene without its start-up object", "The second scene Scenes/Boot_Vop has no Boot_Vop start-up object" },
         { "a design resolution of 0 × 0", "'DesignResolution.X'" },
+        { "a start-up package cut short", "The start-up screens cannot be shown: UI package 'GameStart' (UI/GameStart_fui.bytes): the description is not JSON" },
     };
 
     [Theory]
@@ -71,6 +72,10 @@ public sealed class FailedStartTests
                 break;
             case "a design resolution of 0 × 0":
                 return """, "DesignResolution": { "X": 0, "Y": 0 }""";
+            case "a start-up package cut short":
+                var description = Path.Combine(client.OwnBinary(), "UI/GameStart_fui.bytes");
+                File.WriteAllText(description, File.ReadAllText(description)[..300]);
+                break;
         }
 
         return "";
