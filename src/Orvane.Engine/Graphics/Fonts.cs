@@ -14,7 +14,9 @@ public static class Fonts
     private static readonly string[] SystemNames = ["NotoSansCJK", "NotoSansSC", "NotoSansHans", "SourceHanSans", "wqy-microhei", "wqy-zenhei"];
     private static Font? _default;
     private static bool _searched;
-    private static string? _defaultPath;
+
+    // Each file opened, by its full path, with the font it gave or none.
+    private static readonly Dictionary<string, Font?> Opened = new(StringComparer.Ordinal);
 
     /// <summary>The default font, or none when neither the built-in nor a system Chinese font is there.</summary>
     public static Font? Default
@@ -30,35 +32,34 @@ public static class Fonts
                 return null;
             }
 
-            _defaultPath = Path.GetFullPath(path);
-            _default = ReadFile(_defaultPath);
+            _default = Open(path);
             return _default;
         }
         set
         {
             _default = value;
-            _defaultPath = null;
             _searched = true;
         }
     }
 
     /// <summary>
-    /// Opens a font file, mapped, under <paramref name="name"/>; the default font itself when it is
-    /// that file, so that the two share one copy and one warning. A file that cannot be read gives
-    /// none, after one warning that says why.
+    /// Opens a font file, mapped, once: a second opening of the same file, the default font's
+    /// included, gives the same font, so the two share one copy. A file that cannot be read gives
+    /// none, after one warning that says why. <paramref name="name"/> names the font when this is
+    /// the file's first opening; by default the file's name does.
     /// </summary>
-    public static Font? Open(string path, string name)
+    public static Font? Open(string path, string? name = null)
     {
         var full = Path.GetFullPath(path);
-        // Unsearched, the default is the built-in font when there is one.
-        var defaultPath = _searched ? _defaultPath : BuiltinPath;
-        return string.Equals(full, defaultPath, StringComparison.Ordinal) ? Default : ReadFile(full, name);
+        lock (Opened)
+        {
+            if (!Opened.TryGetValue(full, out var font)) Opened[full] = font = Guard(() => Font.FromFile(full, name), full);
+            return font;
+        }
     }
 
     /// <summary>Reads font bytes that are no file of their own; as <see cref="Open"/>, none with one warning when they cannot be read.</summary>
     public static Font? Read(byte[] data, string where, string name) => Guard(() => Font.FromBytes(data, name), where);
-
-    private static Font? ReadFile(string path, string? name = null) => Guard(() => Font.FromFile(path, name), path);
 
     private static Font? Guard(Func<Font> read, string where)
     {
@@ -80,7 +81,7 @@ public static class Fonts
     {
         get
         {
-            var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, BuiltinLocation));
+            var path = Path.Combine(AppContext.BaseDirectory, BuiltinLocation);
             return File.Exists(path) ? path : null;
         }
     }

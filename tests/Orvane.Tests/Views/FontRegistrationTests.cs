@@ -40,6 +40,20 @@ public sealed class FontRegistrationTests : IDisposable
         Assert.Contains((LogKind.Warning, "The built-in font Fonts/Missing is missing; the engine's default font stands in for it."), _engine.Log);
     }
 
+    /// <summary>The 8 MB file is mapped once, and scene text and the UI draw with the one font it gives.</summary>
+    [FontFact]
+    public void TheBuiltInFontIsOpenedOnceForTheDefaultAndTheUi()
+    {
+        var fonts = new UiFonts();
+        GameStartScreens.RegisterFonts(fonts, Boot.FontNames, new FolderResolver(Path.Combine(AppContext.BaseDirectory, "builtin")));
+
+        var registered = fonts.Find(Boot.FontNames[0]);
+        Assert.NotNull(registered);
+        Assert.Same(Fonts.Open(Fonts.BuiltinPath!), registered);
+        Assert.Same(Fonts.Default, registered);
+        Assert.DoesNotContain(_engine.Log, e => e.Kind == LogKind.Warning);
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> DamagedFonts => new()
     {
         { "cut in its directory", bytes => bytes[..100] },
