@@ -42,12 +42,15 @@ public sealed class Boot : FrameForwarder
     {
         Log.LogInfo("===== Boot.Awake =====");
         _inst = this;
-        Publish(Settings);
-        // The reader of the application's packed files is set up with the resource package runtime.
-        Application.RunInBackground = true;
-        if (Settings.ClearPlayerPrefsOnInit) Store.DeleteAll();
-        ShowReporter(Settings.ReporterEnabled);
-        HandleSDK();
+        StartFailure.Step(ScreensFailed, () =>
+        {
+            Publish(Settings);
+            // The reader of the application's packed files is set up with the resource package runtime.
+            Application.RunInBackground = true;
+            if (Settings.ClearPlayerPrefsOnInit) Store.DeleteAll();
+            ShowReporter(Settings.ReporterEnabled);
+            HandleSDK();
+        });
     }
 
     protected override void OnDestroy()

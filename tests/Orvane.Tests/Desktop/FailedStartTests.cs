@@ -24,6 +24,7 @@ public sealed class FailedStartTests
         { "a second scene removed", "no scene at 'Scenes/Boot_Vop'" },
         { "a second scene without its start-up object", "The second scene Scenes/Boot_Vop has no Boot_Vop start-up object" },
         { "a design resolution of 0 × 0", "'DesignResolution.X'" },
+        { "a first scene whose start-up object has no settings", "The start-up screens cannot be shown: The start-up object was given no build settings" },
         { "a start-up package cut short", "The start-up screens cannot be shown: UI package 'GameStart' (UI/GameStart_fui.bytes): the description is not JSON" },
     };
 
@@ -72,6 +73,10 @@ public sealed class FailedStartTests
                 break;
             case "a design resolution of 0 × 0":
                 return """, "DesignResolution": { "X": 0, "Y": 0 }""";
+            case "a first scene whose start-up object has no settings":
+                var first = Path.Combine(client.OwnBinary(), "Scenes/Boot.json");
+                File.WriteAllText(first, File.ReadAllText(first).Replace("\"_gameSettings\": \"GameSettings\",", "", StringComparison.Ordinal));
+                break;
             case "a start-up package cut short":
                 var description = Path.Combine(client.OwnBinary(), "UI/GameStart_fui.bytes");
                 File.WriteAllText(description, File.ReadAllText(description)[..300]);
