@@ -19,8 +19,8 @@ public static class DesktopClient
     public const string StoreFileName = "prefs.json";
 
     /// <summary>
-    /// Runs until a quit or the frame limit; 0 after quitting, and 2 when the start cannot succeed:
-    /// a first scene that cannot be loaded, or the failed start's own status.
+    /// Runs until a quit or the frame limit; 0 after quitting, and <see cref="StartFailure.ExitCode"/>
+    /// when the start cannot succeed, from bad settings to a main script that does not compile.
     /// </summary>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -46,12 +46,17 @@ public static class DesktopClient
             if (!StartFirstScene(settings, new FolderResolver(ContentFolders.Builtin)))
             {
                 host.Shutdown();
-                return 2;
+                return StartFailure.ExitCode;
             }
 
             host.Run(options.Frames);
             if (options.Screenshot is not null) WriteScreenshot(platform.Display, options.Screenshot);
             return Application.ExitCode;
+        }
+        catch (StartupException e)
+        {
+            StartFailure.Stop(e.Message);
+            return StartFailure.ExitCode;
         }
         finally
         {
@@ -72,7 +77,7 @@ public static class DesktopClient
         }
         catch (Exception e) when (e is TemplateException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"The first scene could not be loaded from {builtin.Root}: {e.Message}");
+            StartFailure.Stop($"The first scene could not be loaded from {builtin.Root}", e);
             return false;
         }
     }

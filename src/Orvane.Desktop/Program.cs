@@ -22,16 +22,5 @@ public static class Program
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors, ProcessTerminationTimeout = null, EnableDefaultExceptionHandler = false });
     }
 
-    private static int Start(DesktopOptions options, TextWriter output, TextWriter errors)
-    {
-        try
-        {
-            return DesktopClient.Run(options, output, errors);
-        }
-        catch (StartupException e)
-        {
-            errors.WriteLine($"{ConsoleLogSink.Level(LogKind.Error)} {e.Message}");
-            return StartupException.ExitCode;
-        }
-    }
+    private static int Start(DesktopOptions options, TextWriter output, TextWriter errors) => DesktopClient.Run(options, output, errors);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Orvane.Engine.Runtime;
 using Orvane.Shell.App;
 
 namespace Orvane.Desktop.Settings;
@@ -13,12 +14,15 @@ namespace Orvane.Desktop.Settings;
 public static class SettingsLoader
 {
     // Bundle bytes and wire bytes are combined with these as one byte, so a larger number would
-    // silently become another key.
-    private static readonly string[] ByteSettings =
-    [
-        $"Build.{nameof(BuildSettings.BundleKey)}",
-        $"Build.{nameof(BuildSettings.ScrambleMask)}",
-    ];
+    // silently become another key. The UI is scaled to the design resolution, and a side of no
+    // pixels scales it to nothing.
+    private static readonly Dictionary<string, (int Least, int Most)> Ranges = new(StringComparer.Ordinal)
+    {
+        [$"Build.{nameof(BuildSettings.BundleKey)}"] = (0, 255),
+        [$"Build.{nameof(BuildSettings.ScrambleMask)}"] = (0, 255),
+        [$"{nameof(GameSettings.DesignResolution)}.{nameof(Vector2Int.X)}"] = (1, int.MaxValue),
+        [$"{nameof(GameSettings.DesignResolution)}.{nameof(Vector2Int.Y)}"] = (1, int.MaxValue),
+    };
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -98,10 +102,13 @@ public static class SettingsLoader
                 throw new StartupException($"The setting '{path}' in {file} has the wrong type; give it {SettingsMembers.Describe(type)}.");
             }
 
-            if (ByteSettings.Contains(path) && value!.GetValue<int>() is < 0 or > 255)
-                throw new StartupException($"The setting '{path}' in {file} is {value.GetValue<int>()}; give it a number from 0 to 255.");
+            if (Ranges.TryGetValue(path, out var range) && value!.GetValue<int>() is var number && (number < range.Least || number > range.Most))
+                throw new StartupException($"The setting '{path}' in {file} is {number}; give it {Within(range)}.");
         }
     }
+
+    private static string Within((int Least, int Most) range) =>
+        range.Most == int.MaxValue ? $"a whole number of at least {range.Least}" : $"a number from {range.Least} to {range.Most}";
 
     /// <summary>The content folder and the packed files are read from any working directory.</summary>
     private static void ResolveContentPaths(JsonObject settings)

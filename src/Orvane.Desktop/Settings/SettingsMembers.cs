@@ -14,7 +14,7 @@ internal static class SettingsMembers
     }
 
     /// <summary>Whether a member of this type is a section whose own members are checked one by one.</summary>
-    public static bool IsSection(Type type) => type.IsClass && type != typeof(string);
+    public static bool IsSection(Type type) => (type.IsClass && type != typeof(string)) || type == typeof(Vector2Int);
 
     /// <summary>What a value of <paramref name="type"/> looks like in the file.</summary>
     public static string Describe(Type type)

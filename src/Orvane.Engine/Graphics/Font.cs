@@ -54,18 +54,24 @@ public sealed unsafe class Font
     public static Font FromBytes(byte[] data, string name = "")
     {
         ArgumentNullException.ThrowIfNull(data);
-        return Open(FontBytes.Copy(data), name);
+        return Open(() => FontBytes.Copy(data), name);
     }
 
     /// <summary>Reads a font file, mapped rather than loaded; a collection gives its first font.</summary>
-    /// <exception cref="InvalidDataException">The file is not a font this reader knows, or is cut short or damaged.</exception>
-    public static Font FromFile(string path) => Open(FontBytes.Map(path), Path.GetFileName(path));
+    /// <param name="path">The file.</param>
+    /// <param name="name">The font's name; by default the file's.</param>
+    /// <exception cref="InvalidDataException">The file is not a font this reader knows, or is empty, cut short or damaged.</exception>
+    public static Font FromFile(string path, string? name = null) => Open(() => FontBytes.Map(path), name ?? Path.GetFileName(path));
 
-    /// <summary>Checks the bytes against themselves, then lets the glyph code read them where they lie.</summary>
-    private static Font Open(FontBytes data, string name)
+    /// <summary>
+    /// Checks the bytes against themselves, then lets the glyph code read them where they lie. The
+    /// error names the font; its inner error gives the reason alone.
+    /// </summary>
+    private static Font Open(Func<FontBytes> bytes, string name)
     {
         try
         {
+            var data = bytes();
             var file = FontFile.Read(data);
             var info = new stbtt_fontinfo();
             if (stbtt_InitFont(info, data.Pointer, file.Tables.FontStart) == 0) throw new InvalidDataException("it is not a TrueType or OpenType font");

@@ -22,8 +22,7 @@ internal abstract unsafe class FontBytes
     public static FontBytes Map(string path)
     {
         var length = new FileInfo(path).Length;
-        if (length is 0 or > int.MaxValue)
-            throw new InvalidDataException($"The font '{Path.GetFileName(path)}' cannot be read: the file is {(length == 0 ? "empty" : "too large")}.");
+        if (length is 0 or > int.MaxValue) throw new InvalidDataException($"the file is {(length == 0 ? "empty" : "too large")}");
         return new Mapped(path, (int)length);
     }
 

@@ -15,6 +15,9 @@ public static class Fonts
     private static Font? _default;
     private static bool _searched;
 
+    // Each file opened, by its full path, with the font it gave or none.
+    private static readonly Dictionary<string, Font?> Opened = new(StringComparer.Ordinal);
+
     /// <summary>The default font, or none when neither the built-in nor a system Chinese font is there.</summary>
     public static Font? Default
     {
@@ -29,21 +32,47 @@ public static class Fonts
                 return null;
             }
 
-            try
-            {
-                _default = Font.FromFile(path);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning($"The font {path} cannot be read ({e.Message}), so text is not drawn.");
-            }
-
+            _default = Open(path);
             return _default;
         }
         set
         {
             _default = value;
             _searched = true;
+        }
+    }
+
+    /// <summary>
+    /// Opens a font file, mapped, once: a second opening of the same file, the default font's
+    /// included, gives the same font, so the two share one copy. A file that cannot be read gives
+    /// none, after one warning that says why. <paramref name="name"/> names the font when this is
+    /// the file's first opening; by default the file's name does.
+    /// </summary>
+    public static Font? Open(string path, string? name = null)
+    {
+        var full = Path.GetFullPath(path);
+        lock (Opened)
+        {
+            if (!Opened.TryGetValue(full, out var font)) Opened[full] = font = Guard(() => Font.FromFile(full, name), full);
+            return font;
+        }
+    }
+
+    /// <summary>Reads font bytes that are no file of their own; as <see cref="Open"/>, none with one warning when they cannot be read.</summary>
+    public static Font? Read(byte[] data, string where, string name) => Guard(() => Font.FromBytes(data, name), where);
+
+    private static Font? Guard(Func<Font> read, string where)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // The reader's error names the font; the reason alone is its inner error.
+            var reason = e is InvalidDataException { InnerException: { } why } ? why.Message : e.Message;
+            EngineLog.Warning($"The font {where} cannot be read ({reason}), so text is not drawn.");
+            return null;
         }
     }
 

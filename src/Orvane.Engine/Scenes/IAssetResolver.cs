@@ -8,6 +8,9 @@ public interface IAssetResolver
 
     /// <summary>The asset of <paramref name="type"/> at <paramref name="location"/>, or none.</summary>
     object? Load(Type type, string location);
+
+    /// <summary>The file on disk that would hold <paramref name="location"/>, for readers that map a file rather than load it; none where assets are no files.</summary>
+    string? PathOf(string location) => null;
 }
 
 /// <summary>Resolves from a folder on disk; locations are relative paths inside it.</summary>

@@ -117,7 +117,7 @@ internal static class ComponentBuilder
         ?? throw Fault(owner, d, "names no item that has been added");
 
     private static UiPackageException Fault(PackageItem owner, ChildDescription d, string reason) =>
-        new(owner.Package.Name, owner.Name, $"children.{d.Name}.src", $"'{d.Source}' {reason}");
+        new(owner.Package.Name, owner.Package.Description, owner.Name, $"children.{d.Name}.src", $"'{d.Source}' {reason}");
 
     private static List<Gear> Gears(UiObject made, ChildDescription d)
     {

@@ -9,11 +9,11 @@ namespace Orvane.Engine.UI;
 internal readonly struct JsonMembers
 {
     private readonly JsonElement _json;
-    private readonly string _package;
+    private readonly PackageFiles _package;
     private readonly string _item;
     private readonly string _path;
 
-    public JsonMembers(JsonElement json, string package, string item, string path)
+    public JsonMembers(JsonElement json, PackageFiles package, string item, string path)
     {
         _package = package;
         _item = item;
@@ -22,7 +22,9 @@ internal readonly struct JsonMembers
         if (json.ValueKind != JsonValueKind.Object) throw Fault("", $"expected an object, found {Describe(json)}");
     }
 
-    public string Package => _package;
+    public string Package => _package.Name;
+
+    public PackageFiles Files => _package;
 
     /// <summary>The same object, as the top of the named item: members are named from there.</summary>
     public JsonMembers AsItem(string item) => new(_json, _package, item, "");
@@ -138,7 +140,10 @@ internal readonly struct JsonMembers
         foreach (var property in value.EnumerateObject()) yield return (property.Name, property.Value);
     }
 
-    public UiPackageException Fault(string member, string reason) => new(_package, _item, Path(member), reason);
+    public UiPackageException Fault(string member, string reason) => new(_package.Name, _package.Description, _item, Path(member), reason);
+
+    /// <summary>A fault of another file that the item names: a picture or a font.</summary>
+    public UiPackageException FaultIn(string file, string reason) => new(_package.Name, file, _item, "", reason);
 
     private string Path(string member) => member.Length == 0 ? _path : _path.Length == 0 ? member : $"{_path}.{member}";
 

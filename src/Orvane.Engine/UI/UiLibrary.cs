@@ -28,10 +28,12 @@ public sealed class UiLibrary
 
     /// <summary>Reads a package through the loader and adds it; a package already added is returned as it is.</summary>
     [ScriptVisible]
-    public UiPackage Add(string name, UiResourceLoader load)
+    public UiPackage Add(string name, UiResourceLoader load) => Add(name, load, "");
+
+    private UiPackage Add(string name, UiResourceLoader load, string folder)
     {
         if (Find(name) is { } known) return known;
-        var package = UiPackage.Load(name, load);
+        var package = UiPackage.Load(name, load, folder);
         foreach (var item in package.Items)
         {
             if (item.Font is { } font) _fonts.Register(item.Name, font);
@@ -56,7 +58,7 @@ public sealed class UiLibrary
         var folder = location[..(location.LastIndexOf('/') + 1)];
         var name = location[folder.Length..];
         if (name.Length == 0) throw new ArgumentException($"The location '{location}' names no package.", nameof(location));
-        return Add(name, (part, extension, _) => from.Load(typeof(TextAsset), folder + part + extension));
+        return Add(name, (part, extension, _) => from.Load(typeof(TextAsset), folder + part + extension), folder);
     }
 
     /// <summary>The package with the name or the id, or none.</summary>

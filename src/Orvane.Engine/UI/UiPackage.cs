@@ -25,13 +25,18 @@ public sealed class UiPackage
     public const string DescriptionSuffix = "_fui";
     private readonly List<PackageItem> _items = [];
 
-    private UiPackage(string name, string id)
+    private UiPackage(PackageFiles files, string id)
     {
-        Name = name;
+        Files = files;
         Id = id;
     }
 
-    [ScriptVisible] public string Name { get; }
+    [ScriptVisible] public string Name => Files.Name;
+
+    /// <summary>The package's description file, as its errors name it.</summary>
+    public string Description => Files.Description;
+
+    internal PackageFiles Files { get; }
 
     [ScriptVisible] public string Id { get; }
 
@@ -40,18 +45,20 @@ public sealed class UiPackage
     /// <summary>The item with the name or the id, or none.</summary>
     public PackageItem? GetItem(string nameOrId) => _items.Find(i => i.Name == nameOrId) ?? _items.Find(i => i.Id == nameOrId);
 
-    /// <summary>Reads a package through the resource loader.</summary>
+    /// <summary>Reads a package through the resource loader; its errors name its files under <paramref name="folder"/>.</summary>
     /// <exception cref="UiPackageException">A part is missing or the description is faulty.</exception>
-    public static UiPackage Load(string name, UiResourceLoader load)
+    public static UiPackage Load(string name, UiResourceLoader load, string folder = "")
     {
+        var files = new PackageFiles(name, folder);
         var bytes = Bytes(load(name + DescriptionSuffix, ".bytes", typeof(TextAsset)))
-            ?? throw new UiPackageException(name, "", "", $"the description {name}{DescriptionSuffix}.bytes was not found");
-        return Read(name, bytes, load);
+            ?? throw new UiPackageException(name, files.Description, "", "", "the description was not found");
+        return Read(name, bytes, load, folder);
     }
 
     /// <summary>Reads a description; its atlases, images and fonts come through the loader.</summary>
-    public static UiPackage Read(string name, byte[] description, UiResourceLoader load)
+    public static UiPackage Read(string name, byte[] description, UiResourceLoader load, string folder = "")
     {
+        var files = new PackageFiles(name, folder);
         JsonDocument document;
         try
         {
@@ -59,15 +66,15 @@ public sealed class UiPackage
         }
         catch (JsonException e)
         {
-            throw new UiPackageException(name, "", "", $"the description is not JSON: {e.Message}", e);
+            throw new UiPackageException(name, files.Description, "", "", $"the description is not JSON: {e.Message}", e);
         }
 
         using (document)
         {
-            var root = new JsonMembers(document.RootElement, name, "", "");
+            var root = new JsonMembers(document.RootElement, files, "", "");
             var declared = root.Text("name");
             if (declared != name) throw root.Fault("name", $"the description is of the package '{declared}'");
-            var package = new UiPackage(name, root.Text("id"));
+            var package = new UiPackage(files, root.Text("id"));
             var atlases = ReadAtlases(root, load);
             foreach (var (element, path) in root.Array("items")) package.ReadItem(root.With(element, path), atlases, load);
             return package;
@@ -143,14 +150,15 @@ public sealed class UiPackage
     private Font ReadFont(JsonMembers json, string id, UiResourceLoader load)
     {
         var extension = json.Text("file", ".ttf");
-        var bytes = Bytes(load($"{Name}_{id}", extension, typeof(Font))) ?? throw json.Fault("", $"the font {Name}_{id}{extension} was not found");
+        var file = Files.File(id, extension);
+        var bytes = Bytes(load($"{Name}_{id}", extension, typeof(Font))) ?? throw json.FaultIn(file, "the font was not found");
         try
         {
             return Graphics.Font.FromBytes(bytes, json.Text("name", id));
         }
         catch (InvalidDataException e)
         {
-            throw json.Fault("", e.Message);
+            throw json.FaultIn(file, e.Message);
         }
     }
 
@@ -158,16 +166,17 @@ public sealed class UiPackage
     private static Texture Picture(JsonMembers json, string part, UiResourceLoader load)
     {
         var name = $"{json.Package}_{part}";
+        var file = json.Files.File(part, ".png");
         var found = load(name, ".png", typeof(Texture));
         if (found is Texture texture) return texture;
-        var bytes = Bytes(found) ?? throw json.Fault("", $"the picture {name}.png was not found");
+        var bytes = Bytes(found) ?? throw json.FaultIn(file, "the picture was not found");
         try
         {
             return Texture.Decode(bytes, name);
         }
         catch (InvalidDataException e)
         {
-            throw json.Fault("", e.Message);
+            throw json.FaultIn(file, e.Message);
         }
     }
 

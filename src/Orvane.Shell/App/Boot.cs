@@ -18,6 +18,9 @@ public sealed class Boot : FrameForwarder
     /// <summary>The fonts the UI knows by name, loaded from the built-in resources.</summary>
     public static readonly string[] FontNames = ["SourceHanSansSC-Regular"];
 
+    // What the first scene's start-up leads to: an error on the way means they never come.
+    private const string ScreensFailed = "The start-up screens cannot be shown";
+
     private static Boot? _inst;
 
 #pragma warning disable CS0169, CS0649, IDE0044 // Set by the first scene's template.
@@ -39,12 +42,15 @@ public sealed class Boot : FrameForwarder
     {
         Log.LogInfo("===== Boot.Awake =====");
         _inst = this;
-        Publish(Settings);
-        // The reader of the application's packed files is set up with the resource package runtime.
-        Application.RunInBackground = true;
-        if (Settings.ClearPlayerPrefsOnInit) Store.DeleteAll();
-        ShowReporter(Settings.ReporterEnabled);
-        HandleSDK();
+        StartFailure.Step(ScreensFailed, () =>
+        {
+            Publish(Settings);
+            // The reader of the application's packed files is set up with the resource package runtime.
+            Application.RunInBackground = true;
+            if (Settings.ClearPlayerPrefsOnInit) Store.DeleteAll();
+            ShowReporter(Settings.ReporterEnabled);
+            HandleSDK();
+        });
     }
 
     protected override void OnDestroy()
@@ -86,11 +92,11 @@ public sealed class Boot : FrameForwarder
         GlobalVar.SDKMgr = manager;
         if (manager is null)
         {
-            AwakeAfter().Forget();
+            StartFailure.Watch(AwakeAfter(), ScreensFailed);
             return;
         }
 
-        manager.Init(() => AwakeAfter().Forget());
+        manager.Init(() => StartFailure.Watch(AwakeAfter(), ScreensFailed));
         owner.DontDestroyOnLoad();
     }
 
@@ -126,7 +132,7 @@ public sealed class Boot : FrameForwarder
 
     private void OnPermissionAnswered(string permission)
     {
-        if (CheckAndroidPermissionComplete(doRequest: true)) Init(true).Forget();
+        if (CheckAndroidPermissionComplete(doRequest: true)) StartFailure.Watch(Init(true), ScreensFailed);
     }
 
     /// <summary>The start-up proper; its body runs once, however often it is started. False when it had already run.</summary>

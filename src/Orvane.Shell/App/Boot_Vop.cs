@@ -65,7 +65,7 @@ public sealed class Boot_Vop : FrameForwarder
     protected override void Awake()
     {
         _instance = this;
-        Init().Forget();
+        StartFailure.Watch(Init(), "The second scene cannot start");
     }
 
     /// <summary>The packed configuration text in the main package.</summary>
@@ -73,22 +73,21 @@ public sealed class Boot_Vop : FrameForwarder
 
     /// <summary>
     /// The second-scene start-up: the log hook, the configuration tables, the script host, which runs
-    /// the game's main script, and the opening music. An error ends it at the failing step and is
-    /// logged; a configuration text that cannot be read ends the start.
+    /// the game's main script, and the opening music. An error in any step ends it there, and with
+    /// it the start: the same files fail at every start, and nothing of the game runs without them.
     /// </summary>
     public async Task Init()
     {
         Log.LogInfo("===== Boot_Vop.Awake =====");
         HookLog();
         var config = await AssetMgr.Inst.LoadTextAssetAsync(ConfigText).ConfigureAwait(true);
-        // Without its tables nothing of the game can run, and the same text fails at every start.
         if ((config is null ? "it did not load" : ParseConfig(config.Text)) is { } fault)
         {
             StartFailure.Stop($"The configuration text {ConfigText} cannot be read: {fault}");
             return;
         }
 
-        TSMain.Inst.Init();
+        if (!StartFailure.Step("The main script cannot be run", TSMain.Inst.Init)) return;
         InitPublic().Forget();
         InputMgr.Inst.Init();
         SpineMgr.Instance.Init();

@@ -24,6 +24,8 @@ public static class Client
     {
         public string? ReadText(string location) => inner.ReadText(location);
 
+        public string? PathOf(string location) => inner.PathOf(location);
+
         public object? Load(Type type, string location) =>
             type == typeof(GameSettings) && location == "GameSettings" ? settings : inner.Load(type, location);
     }

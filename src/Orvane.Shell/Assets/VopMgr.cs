@@ -208,8 +208,16 @@ public sealed class VopMgr
         UI_VopView.View = null;
         GameStartScreens.Open(UI_GameStartView.ComponentName);
         Log.LogInfo($"===== 加载场景：{SecondScene} =====");
-        AssetMgr.Inst.LoadSceneAsync(SecondScene).Forget();
+        StartFailure.Watch(LoadSecondScene(), $"The second scene {SecondScene} cannot start");
         return Task.FromResult(true);
+    }
+
+    /// <summary>The start goes on only from the second scene's start-up object; without it nothing ever moves on.</summary>
+    private static async Task LoadSecondScene()
+    {
+        // A scene that cannot be loaded has been logged with its file and fault already.
+        if (await AssetMgr.Inst.LoadSceneAsync(SecondScene).ConfigureAwait(true) is null) StartFailure.Stop(null);
+        else if (Boot_Vop.Instance is null) StartFailure.Stop($"The second scene {SecondScene} has no {nameof(Boot_Vop)} start-up object");
     }
 
     private static PackageParameters? Parameters(PlayMode mode)

@@ -20,18 +20,33 @@ public static partial class MapFile
         Converters = { new Vector2Converter() },
     };
 
-    /// <exception cref="InvalidDataException">The text is no map; the message names the location, the record and the member where the reader stopped.</exception>
+    /// <summary>How errors name a map file.</summary>
+    public static string Named(string location) => $"The map file '{location}'";
+
+    /// <exception cref="InvalidDataException">
+    /// The text is no map; the message names the file, the record and the member where the reader
+    /// stopped, and the reader's reason. It wraps nothing: a script that awaits a load is given the
+    /// innermost message of a failure, and this one is the message that names the file.
+    /// </exception>
     public static MapConfig Read(string location, string text)
     {
         try
         {
-            return JsonSerializer.Deserialize<MapConfig>(text, Options) ?? throw new InvalidDataException($"The map file '{location}' holds no map.");
+            return JsonSerializer.Deserialize<MapConfig>(text, Options) ?? throw new InvalidDataException($"{Named(location)} holds no map.");
         }
         catch (JsonException e)
         {
             var what = IsJson(text) ? "has a value of the wrong kind at " + Member(e.Path) : "is not valid JSON";
-            throw new InvalidDataException($"The map file '{location}' {what} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}).", e);
+            throw new InvalidDataException($"{Named(location)} {what} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {Reason(e)}.");
         }
+    }
+
+    /// <summary>What the reader found wrong, without the place it appends, which the message gives already.</summary>
+    private static string Reason(JsonException e)
+    {
+        var reason = (e.InnerException ?? e).Message;
+        var place = reason.IndexOf(" Path: ", StringComparison.Ordinal) is var p and >= 0 ? p : reason.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        return (place >= 0 ? reason[..place] : reason).TrimEnd('.', ' ');
     }
 
     private static bool IsJson(string text)

@@ -15,7 +15,7 @@ public sealed partial class MapMgr
         | 1 << (int)EditorCellType.Carpet | 1 << (int)EditorCellType.Mist;
 
     private bool _loading;
-    private string _path = "";
+    private string _location = "";
 
     // Rows of a type without a layer, reported once each per load.
     private readonly HashSet<int> _reportedRows = [];
@@ -46,7 +46,6 @@ public sealed partial class MapMgr
     private async Task Load(string path, float minProgress, float maxProgress)
     {
         _inited = false;
-        _path = path;
         _reportedRows.Clear();
         var progressTotal = maxProgress - minProgress;
         _progressEnabled = progressTotal > 0;
@@ -56,11 +55,11 @@ public sealed partial class MapMgr
         else for (var i = MapCells.Count - 1; i >= 0; i--) MapCells[i].Reset(false);
         MakeLayers();
 
-        var location = "Map/" + path + ".json";
+        var location = _location = "Map/" + path + ".json";
         var text = await AssetMgr.Inst.LoadAssetAsync<TextAsset>(location).ConfigureAwait(true)
-            ?? throw new InvalidDataException($"The map file '{location}' did not load.");
-        // Errors name the map by its path; the map keeps the name its file gives, or none.
-        CurrentMapConfig = MapUtility.UnpackMapConfigIntoNew(MapFile.Read(location, text.Text), path);
+            ?? throw new InvalidDataException($"{MapFile.Named(location)} did not load.");
+        // Errors name the map by its file; the map keeps the name its file gives, or none.
+        CurrentMapConfig = MapUtility.UnpackMapConfigIntoNew(MapFile.Read(location, text.Text), MapFile.Named(location));
         ProgressValue += progressTotal * ConfigLoadProgressRate;
         ProgressValue += progressTotal * OffsetConfigLoadProgressRate;
         SetGeometry(new CellGeometry(CurrentMapConfig, CurrentMapConfig.CellList.Count));
@@ -164,7 +163,7 @@ public sealed partial class MapMgr
         var row = ConfigMgr.EditorBaseConfig.Get(key, true);
         if (row is null || MapCell.HasLayer(row.Type)) return row;
         if (_reportedRows.Add(key))
-            Log.LogError($"The map '{_path}': cell {cell.index} shows the editor-base row {key} as its {type}, but the row's type {(int)row.Type} has no layer; the cell shows nothing of that type.");
+            Log.LogError($"{MapFile.Named(_location)}: cell {cell.index} shows the editor-base row {key} as its {type}, but the row's type {(int)row.Type} has no layer; the cell shows nothing of that type.");
         return null;
     }
 

@@ -43,10 +43,10 @@ public static class MapUtility
     private static int CellCount(MapConfig map, string name)
     {
         if (map.SizeX < 0 || map.SizeY < 0)
-            throw new InvalidDataException($"The map '{name}' has a negative size, {map.SizeX} × {map.SizeY}.");
+            throw new InvalidDataException($"{name} has a negative size, {map.SizeX} × {map.SizeY}.");
         var count = (long)map.SizeX * map.SizeY;
         if (count > MaxCellCount)
-            throw new InvalidDataException($"The map '{name}' has {count} cells ({map.SizeX} × {map.SizeY}); at most {MaxCellCount} are allowed.");
+            throw new InvalidDataException($"{name} has {count} cells ({map.SizeX} × {map.SizeY}); at most {MaxCellCount} are allowed.");
         return (int)count;
     }
 
@@ -56,14 +56,14 @@ public static class MapUtility
     /// cell, and an unnamed cell gets empty, walkable content. Ranges are cut to the grid, so a range
     /// reaching past it costs no more than the grid. The map-wide trigger list is shared, not copied.
     /// </summary>
-    public static MapConfig UnpackMapConfigIntoNew(MapConfig source) => UnpackMapConfigIntoNew(source, source?.Name ?? "(unnamed)");
+    public static MapConfig UnpackMapConfigIntoNew(MapConfig source) => UnpackMapConfigIntoNew(source, $"The map '{source?.Name ?? "(unnamed)"}'");
 
-    /// <summary>As <see cref="UnpackMapConfigIntoNew(MapConfig)"/>, naming the map <paramref name="name"/> in its errors.</summary>
+    /// <summary>As <see cref="UnpackMapConfigIntoNew(MapConfig)"/>, its errors beginning with <paramref name="name"/>, such as "The map file 'Map/Sample.json'".</summary>
     internal static MapConfig UnpackMapConfigIntoNew(MapConfig source, string name)
     {
         ArgumentNullException.ThrowIfNull(source);
         var count = CellCount(source, name);
-        var cells = source.CellList ?? throw new InvalidDataException($"The map '{name}' has no cell list.");
+        var cells = source.CellList ?? throw new InvalidDataException($"{name} has no cell list.");
         var unpacked = new MapConfig
         {
             Name = source.Name,
@@ -90,7 +90,7 @@ public static class MapUtility
     }
 
     private static CellConfig Record(CellConfig? cell, string name, int position) =>
-        Fault(cell) is { } fault ? throw new InvalidDataException($"The map '{name}': cell record {position} {fault}.") : cell!;
+        Fault(cell) is { } fault ? throw new InvalidDataException($"{name}: cell record {position} {fault}.") : cell!;
 
     // What keeps a record from being copied: a file may write null for any member or element.
     private static string? Fault(CellConfig? cell)
@@ -111,7 +111,7 @@ public static class MapUtility
     // Later records are written first so that earlier ones overwrite them.
     private static void Spread(CellConfig record, CellConfig?[] table, string name, int position)
     {
-        var indexes = record.CellIndexs ?? throw new InvalidDataException($"The map '{name}': cell record {position} has no index list.");
+        var indexes = record.CellIndexs ?? throw new InvalidDataException($"{name}: cell record {position} has no index list.");
         for (var i = indexes.Count - 1; i >= 0; i--)
         {
             if ((uint)indexes[i] < (uint)table.Length) table[indexes[i]] = record;
@@ -121,7 +121,7 @@ public static class MapUtility
         for (var i = ranges.Count - 1; i >= 0; i--)
         {
             var range = ranges[i];
-            if (range is null || range.Count < 2) throw new InvalidDataException($"The map '{name}': cell record {position} has a range without both ends.");
+            if (range is null || range.Count < 2) throw new InvalidDataException($"{name}: cell record {position} has a range without both ends.");
             var from = Math.Max(range[0], 0);
             var to = Math.Min(range[1], table.Length - 1);
             for (var k = from; k <= to; k++) table[k] = record;

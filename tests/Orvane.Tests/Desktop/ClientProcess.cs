@@ -13,9 +13,12 @@ internal sealed partial class ClientProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
 
-    public ClientProcess(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>The built client, from the test output.</summary>
+    public static string BuiltBinary => Path.Combine(AppContext.BaseDirectory, "orvane");
+
+    public ClientProcess(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? binary = null)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "orvane"))
+        var start = new ProcessStartInfo(binary ?? BuiltBinary)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

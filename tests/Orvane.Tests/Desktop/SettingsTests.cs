@@ -73,6 +73,11 @@ public sealed class SettingsTests
     [InlineData("""{ "Build": { "ScrambleMask": 999 } }""", "'Build.ScrambleMask'")]
     [InlineData("""{ "Build": { "ScrambleMask": -1 } }""", "'Build.ScrambleMask'")]
     [InlineData("""{ "Build": 3 }""", "'Build'")]
+    [InlineData("""{ "DesignResolution": { "X": 0, "Y": 0 } }""", "'DesignResolution.X'")]
+    [InlineData("""{ "DesignResolution": { "X": 750, "Y": -1650 } }""", "'DesignResolution.Y'")]
+    [InlineData("""{ "DesignResolution": { "X": 7.5, "Y": 1650 } }""", "'DesignResolution.X'")]
+    [InlineData("""{ "DesignResolution": { "Z": 1 } }""", "'DesignResolution.Z'")]
+    [InlineData("""{ "DesignResolution": 750 }""", "'DesignResolution'")]
     [InlineData("""{ "Ver": """, "not valid JSON")]
     [InlineData("""[1, 2]""", "one JSON object")]
     public void AFaultyFileIsRefusedInOneSentenceThatNamesIt(string json, string named)

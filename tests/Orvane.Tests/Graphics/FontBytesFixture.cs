@@ -65,12 +65,46 @@ internal static class FontBytesFixture
         return ((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
     }
 
-    /// <summary>A copy of the font with the 16-bit number at <paramref name="at"/> in the table set to <paramref name="value"/>.</summary>
+    /// <summary>
+    /// A copy of the font with the 16-bit number at <paramref name="at"/> in the table set to
+    /// <paramref name="value"/>, its checksum made anew: a font made so, which only the reader's
+    /// checks of the table's structure can tell.
+    /// </summary>
     public static byte[] With16(byte[] font, string tag, int at, int value)
     {
         var copy = (byte[])font.Clone();
         BinaryPrimitives.WriteUInt16BigEndian(copy.AsSpan(Find(font, tag).Offset + at), (ushort)value);
-        return copy;
+        return WithChecksums(copy);
+    }
+
+    /// <summary>The font with the checksum of every table in its directory made anew from the table's bytes.</summary>
+    public static byte[] WithChecksums(byte[] font)
+    {
+        int count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var record = 12; record + 16 <= font.Length && record < 12 + (16 * count); record += 16)
+        {
+            var tag = System.Text.Encoding.ASCII.GetString(font, record, 4);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8)), length = BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 12));
+            if (offset + length > font.Length) continue;
+            BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(record + 4), Checksum(font.AsSpan((int)offset, (int)length), tag == "head"));
+        }
+
+        return font;
+    }
+
+    /// <summary>A table's checksum, written out here rather than taken from the reader under test.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
+    {
+        uint sum = 0;
+        for (var at = 0; at < table.Length; at += 4)
+        {
+            if (isHead && at == 8) continue;
+            uint word = 0;
+            for (var b = 0; b < 4; b++) word = (word << 8) | (at + b < table.Length ? table[at + b] : 0u);
+            sum += word;
+        }
+
+        return sum;
     }
 
     /// <summary>A copy of the font whose directory puts the table at <paramref name="offset"/>.</summary>
@@ -81,8 +115,16 @@ internal static class FontBytesFixture
         return copy;
     }
 
+    /// <summary>A copy of the font with the byte at <paramref name="at"/> set to <paramref name="value"/>, checksums as they were.</summary>
+    public static byte[] WithByte(byte[] font, int at, byte value)
+    {
+        var copy = (byte[])font.Clone();
+        copy[at] = value;
+        return copy;
+    }
+
     /// <summary>Where the table's record lies in the directory.</summary>
-    private static int RecordOf(byte[] font, string tag)
+    public static int RecordOf(byte[] font, string tag)
     {
         int count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
         for (var i = 0; i < count; i++)
@@ -106,7 +148,7 @@ internal static class FontBytesFixture
         }
 
         foreach (var body in tables.Values) writer.Bytes(body).Zeros(((body.Length + 3) & ~3) - body.Length);
-        return writer.ToArray();
+        return WithChecksums(writer.ToArray());
     }
 
     private static byte[] Build(Action<Writer> write)

@@ -97,10 +97,75 @@ public sealed class FontReaderTests
     public void AnOpenTypeFontWithABadNumberIsRefusedWithItsName(string what, string table, int at, int value, string reason) =>
         AssertRefused(what, With16(File.ReadAllBytes(Fonts.BuiltinPath!), table, at, value), reason);
 
+    public static TheoryData<string, Func<byte[], byte[]>, string> DamagedDirectories() => new()
+    {
+        { "a tag of no letters", font => WithByte(font, RecordOf(font, "OS/2"), 0x07), "the tag 07532F32, which is no tag" },
+        { "a table moved over another", font => WithTableAt(font, "post", (uint)Find(font, "name").Offset), "overlaps" },
+        { "a table moved into the directory", font => WithTableAt(font, "OS/2", 40), "inside the directory" },
+        { "a character map moved inside the file", font => WithTableAt(font, "cmap", (uint)Find(font, "cmap").Offset + 4), "overlaps" },
+        { "a wrong checksum", font => WithByte(font, RecordOf(font, "hmtx") + 7, 0x00), "the 'hmtx' table's checksum is 0x" },
+        { "a changed advance", font => WithByte(font, Find(font, "hmtx").Offset + 400, 0x7F), "the 'hmtx' table's checksum is 0x" },
+    };
+
+    [FontTheory]
+    [MemberData(nameof(DamagedDirectories))]
+    public void AnOpenTypeFontWhoseDirectoryBreaksAPromiseIsRefusedWithTheReason(string what, Func<byte[], byte[]> damage, string reason) =>
+        AssertRefused(what, damage(File.ReadAllBytes(Fonts.BuiltinPath!)), reason);
+
+    /// <summary>
+    /// 59 bytes changed at random between bytes 74 and 4089 of the built-in font, in its directory
+    /// and the small tables after it, in 40 ways: each damaged font is refused, or it measures and
+    /// draws every sample character exactly as the sound font does (the damage lay in bytes that no
+    /// glyph depends on, such as the font's names). None is drawn wrong.
+    /// </summary>
+    [FontFact]
+    public void DamageToTheDirectoryIsToldOrChangesNoGlyph()
+    {
+        var good = File.ReadAllBytes(Fonts.BuiltinPath!);
+        var sound = Drawn(Font.FromBytes(good, Name));
+        var refused = 0;
+        for (var seed = 0; seed < 40; seed++)
+        {
+            var random = new Random(seed);
+            var bytes = (byte[])good.Clone();
+            foreach (var at in Enumerable.Range(74, 4089 - 74 + 1).OrderBy(_ => random.Next()).Take(59)) bytes[at] ^= (byte)(1 + random.Next(255));
+            Font font;
+            try
+            {
+                font = Font.FromBytes(bytes, Name);
+            }
+            catch (InvalidDataException e)
+            {
+                Assert.StartsWith($"The font '{Name}' cannot be read: ", e.Message);
+                refused++;
+                continue;
+            }
+
+            Assert.Equal(sound, Drawn(font));
+        }
+
+        Assert.InRange(refused, 30, 40);
+    }
+
+    /// <summary>Each sample character's advance, box and coverage at one size, as text.</summary>
+    private static string Drawn(Font font)
+    {
+        var drawn = new System.Text.StringBuilder();
+        var buffer = Array.Empty<byte>();
+        foreach (var c in "永中文加载资源AVTo1，")
+        {
+            var (x, y, width, height) = font.Rasterize(c, 24, ref buffer);
+            drawn.Append(c).Append(font.Advance(c, 24)).Append(' ').Append((x, y, width, height)).Append(Convert.ToHexString(buffer, 0, width * height)).Append('\n');
+        }
+
+        return drawn.ToString();
+    }
+
     /// <summary>
     /// Random bytes written over the counts and offsets at the start of each table that the glyph
-    /// code reads: each damaged font is refused with its name, or read without leaving the file,
-    /// measured and drawn. A read past the data would end the test run.
+    /// code reads, with checksums made to match, so that only the checks of the tables' structure
+    /// stand between the damage and the glyph code: each damaged font is refused with its name, or
+    /// read without leaving the file, measured and drawn. A read past the data would end the test run.
     /// </summary>
     [FontFact]
     public void RandomDamageToAnOpenTypeFontsTablesIsRefusedOrReadInsideTheFile()
@@ -117,7 +182,7 @@ public sealed class FontReaderTests
                 for (var n = 0; n < 4; n++) bytes[offset + random.Next(Math.Min(length, 256))] = (byte)random.Next(256);
                 try
                 {
-                    Use(Font.FromBytes(bytes, Name));
+                    Use(Font.FromBytes(WithChecksums(bytes), Name));
                 }
                 catch (InvalidDataException e)
                 {
@@ -130,7 +195,7 @@ public sealed class FontReaderTests
         Assert.InRange(refused, 1, (7 * 12) - 1);
     }
 
-    /// <summary>The same for the tiny TrueType font, whose every byte is counts, offsets or outlines.</summary>
+    /// <summary>The same for the tiny TrueType font, whose every byte is counts, offsets or outlines, its directory included.</summary>
     [Fact]
     public void RandomDamageToATrueTypeFontIsRefusedOrReadInsideTheFile()
     {
@@ -143,7 +208,7 @@ public sealed class FontReaderTests
             for (var n = 0; n < 3; n++) bytes[12 + random.Next(bytes.Length - 12)] = (byte)random.Next(256);
             try
             {
-                Use(Font.FromBytes(bytes, Name));
+                Use(Font.FromBytes(WithChecksums(bytes), Name));
             }
             catch (InvalidDataException e)
             {

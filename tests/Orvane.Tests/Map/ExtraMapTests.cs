@@ -9,7 +9,7 @@ namespace Orvane.Tests.Map;
 public sealed class ExtraMapTests
 {
     [Fact]
-    public void AMapWithoutANameKeepsNoneAndItsErrorsNameItsPath()
+    public void AMapWithoutANameKeepsNoneAndItsErrorsNameItsFile()
     {
         using var map = new MapFixture(extraFiles: new Dictionary<string, string>
         {
@@ -22,7 +22,7 @@ public sealed class ExtraMapTests
 
         var failed = MapMgr.Inst.Init("Backwards");
         map.Engine.StepUntil(() => failed.IsCompleted, what: "the failed load");
-        Assert.Contains("'Backwards'", failed.Exception!.InnerException!.Message, StringComparison.Ordinal);
+        Assert.Contains("The map file 'Map/Backwards.json' has a negative size", failed.Exception!.InnerException!.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class ExtraMapTests
         Assert.Empty(cells[0].TypeConfigDict);
         Assert.Equal(101, cells[1].GetTypeConfig(EditorCellType.Floor)!.Id);
         var error = Assert.Single(map.Engine.Errors);
-        Assert.Equal($"The map 'BadRow': cell 0 shows the editor-base row 901 as its Floor, but the row's type {type} has no layer; the cell shows nothing of that type.", error);
+        Assert.Equal($"The map file 'Map/BadRow.json': cell 0 shows the editor-base row 901 as its Floor, but the row's type {type} has no layer; the cell shows nothing of that type.", error);
 
         var thrown = Assert.Throws<InvalidDataException>(() => cells[2].SetEditorConfigSync(ConfigMgr.EditorBaseConfig.Get(901), false));
         Assert.Equal($"The editor-base row 901 has the type {type}, which no map layer shows.", thrown.Message);
@@ -77,12 +77,12 @@ public sealed class ExtraMapTests
     }
 
     [Theory]
-    [InlineData("""[{"Content": null}, {}]""", "The map 'Bad': cell record 0 has a null Content.")]
-    [InlineData("""[{}, {"ContentFlip": null}]""", "The map 'Bad': cell record 1 has a null ContentFlip.")]
-    [InlineData("""[{}, {"ContentOffset": null}]""", "The map 'Bad': cell record 1 has a null ContentOffset.")]
-    [InlineData("""[{}, {"ContentOffset": {"2": null}}]""", "The map 'Bad': cell record 1 has a null ContentOffset for type 2.")]
-    [InlineData("""[{"TriggerList": [{"ID": 1}, null]}, {}]""", "The map 'Bad': cell record 0 has a null trigger at 1 in its TriggerList.")]
-    [InlineData("""[{"CellIndexs": [1]}, {"CellIndexs": [0], "Content": null}, {}]""", "The map 'Bad': cell record 1 has a null Content.")]
+    [InlineData("""[{"Content": null}, {}]""", "The map file 'Map/Bad.json': cell record 0 has a null Content.")]
+    [InlineData("""[{}, {"ContentFlip": null}]""", "The map file 'Map/Bad.json': cell record 1 has a null ContentFlip.")]
+    [InlineData("""[{}, {"ContentOffset": null}]""", "The map file 'Map/Bad.json': cell record 1 has a null ContentOffset.")]
+    [InlineData("""[{}, {"ContentOffset": {"2": null}}]""", "The map file 'Map/Bad.json': cell record 1 has a null ContentOffset for type 2.")]
+    [InlineData("""[{"TriggerList": [{"ID": 1}, null]}, {}]""", "The map file 'Map/Bad.json': cell record 0 has a null trigger at 1 in its TriggerList.")]
+    [InlineData("""[{"CellIndexs": [1]}, {"CellIndexs": [0], "Content": null}, {}]""", "The map file 'Map/Bad.json': cell record 1 has a null Content.")]
     [InlineData("""[{"Content": {"1": "grass"}}, {}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 0, Content.1 (line 1, byte ")]
     [InlineData("""[{}, {"ContentFlip": {"floor": true}}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, ContentFlip")]
     [InlineData("""[{}, {"ContentOffset": {"2": {"Offset": {"x": "left"}}}}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, ContentOffset.2.Offset")]

@@ -44,7 +44,7 @@ public sealed class UiPackageTests
         { "items[0].atlas=\"atlas9\"", "i1", "atlas", "no atlas 'atlas9'" },
         { "items[0].rect=[40,40,32,32]", "i1", "rect", "does not lie inside" },
         { "items[1].id=\"i1\"", "i1", "id", "same id" },
-        { "items[3].id=\"i9\"", "i9", "", "Sample_i9.png was not found" },
+        { "items[3].id=\"i9\"", "i9", "", "the picture was not found" },
         { "name=\"Other\"", "", "name", "package 'Other'" },
     };
 
@@ -59,6 +59,9 @@ public sealed class UiPackageTests
             name == "Sample_fui" ? Encoding.UTF8.GetBytes(description) : ui.Load(name, extension, type)));
 
         Assert.Equal(("Sample", item, member), (e.Package, e.Item, e.Member));
+        // The picture's own file where the picture is missing, else the description.
+        Assert.Equal(reason.Contains("picture", StringComparison.Ordinal) ? "Sample_i9.png" : "Sample_fui.bytes", e.File);
+        Assert.StartsWith($"UI package 'Sample' ({e.File})", e.Message);
         Assert.Contains(reason, e.Message);
         Assert.Empty(ui.Root.Packages.Packages);
     }
@@ -68,9 +71,29 @@ public sealed class UiPackageTests
     {
         using var ui = new UiFixture(addSample: false);
         var missing = Assert.Throws<UiPackageException>(() => ui.Root.Packages.Add("Nowhere", ui.Load));
-        Assert.Contains("Nowhere_fui.bytes was not found", missing.Message);
+        Assert.Contains("(Nowhere_fui.bytes): the description was not found", missing.Message);
         var broken = Assert.Throws<UiPackageException>(() => ui.Root.Packages.Add("Broken", (_, _, _) => "{ \"name\": "u8.ToArray()));
         Assert.Contains("not JSON", broken.Message);
+    }
+
+    [Theory]
+    [InlineData("a description cut short", "UI/GameStart_fui.bytes", "not JSON")]
+    [InlineData("a picture cut short", "UI/GameStart_bg.png", "bg")]
+    public void APackageAddedFromAFolderNamesTheFileAtFault(string damage, string file, string reason)
+    {
+        using var ui = new UiFixture(addSample: false);
+        using var folder = new Desktop.TempFolder();
+        var builtin = Shell.ShellFixture.ContentFolder("builtin");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "UI"));
+        foreach (var part in Directory.EnumerateFiles(Path.Combine(builtin, "UI"))) File.Copy(part, Path.Combine(folder.Path, "UI", Path.GetFileName(part)));
+        var damaged = Path.Combine(folder.Path, file);
+        File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..60]);
+
+        var e = Assert.Throws<UiPackageException>(() => ui.Root.Packages.AddPackage("UI/GameStart", new Orvane.Engine.Scenes.FolderResolver(folder.Path)));
+
+        Assert.True(file == e.File, $"{damage}: {e.Message}");
+        Assert.StartsWith($"UI package 'GameStart' ({file})", e.Message);
+        Assert.Contains(reason, e.Message);
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public sealed class UiScriptTests : IDisposable
     [InlineData("CS.Engine.UiRoot.Inst.SetPosition('left', 0)", "Engine.UiRoot.SetPosition: argument 1 must be number, not a string")]
     [InlineData("CS.Engine.UiRoot.Inst.AddChild(5)", "Engine.UiRoot.AddChild: argument 1 must be")]
     [InlineData("CS.Engine.UiRoot.Inst.AddClick('click')", "Engine.UiRoot.AddClick: argument 1 must be")]
-    [InlineData("CS.Engine.UiRoot.Inst.Packages.AddPackage('UI/Nowhere/Nowhere')", "Nowhere_fui.bytes was not found")]
+    [InlineData("CS.Engine.UiRoot.Inst.Packages.AddPackage('UI/Nowhere/Nowhere')", "(UI/Nowhere/Nowhere_fui.bytes): the description was not found")]
     [InlineData("CS.Engine.UiRoot.Inst.Packages.Create('Sample', 'Btn')", "No UI package 'Sample' has been added")]
     public void WrongArgumentsAndMissingPackagesAreScriptErrorsThatSayWhat(string code, string message)
     {

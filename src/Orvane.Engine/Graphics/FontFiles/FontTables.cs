@@ -2,7 +2,8 @@ namespace Orvane.Engine.Graphics.FontFiles;
 
 /// <summary>
 /// The table directory of one font in a font file (a collection gives its first font), each table
-/// checked to lie inside the file, and the counts that the other tables are checked against.
+/// checked to lie inside the file and to keep the directory's other promises, and the counts that
+/// the other tables are checked against.
 /// </summary>
 internal sealed class FontTables
 {
@@ -69,8 +70,7 @@ internal sealed class FontTables
         if (start > data.Length - 12 || !Versions.Contains(file.U32(start))) throw new InvalidDataException("it is not a TrueType or OpenType font");
         var count = file.U16(start + 4);
         file.Require(start + 12, 16L * count, "the table directory");
-        var tables = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
-        var outside = new List<(string Tag, long Offset, long Length)>();
+        var records = new List<TableRecord>(count);
         for (var i = 0; i < count; i++)
         {
             var record = start + 12 + (16 * i);
@@ -78,20 +78,21 @@ internal sealed class FontTables
             {
                 for (var c = 0; c < 4; c++) chars[c] = (char)(byte)(value >> (24 - (8 * c)));
             });
-            long offset = file.U32(record + 8), length = file.U32(record + 12);
-            if (offset + length > data.Length) outside.Add((tag, offset, length));
-            // The first of two tables with one tag is the one read, as elsewhere.
-            else tables.TryAdd(tag, ((int)offset, (int)length));
+            records.Add(new TableRecord(tag, file.U32(record + 4), file.U32(record + 8), file.U32(record + 12)));
         }
 
-        if (outside.Count > 0) throw Outside(outside, data.Length);
+        if (records.Where(r => r.End > data.Length).ToList() is { Count: > 0 } outside) throw Outside(outside, data.Length);
+        TableDirectory.Check(data.Span, start + 12 + (16L * count), records);
+        var tables = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+        // The first of two tables with one tag is the one read, as elsewhere.
+        foreach (var record in records) tables.TryAdd(record.Tag, ((int)record.Offset, (int)record.Length));
         return new FontTables(data, (int)start, tables);
     }
 
     /// <summary>Names the table where a cut file ends, or else the first table that lies beyond the file.</summary>
-    private static InvalidDataException Outside(List<(string Tag, long Offset, long Length)> tables, int fileLength)
+    private static InvalidDataException Outside(List<TableRecord> tables, int fileLength)
     {
-        var (tag, offset, length) = tables.MinBy(t => t.Offset);
+        var (tag, _, offset, length) = tables.MinBy(t => t.Offset);
         return offset < fileLength
             ? new InvalidDataException($"it is cut short: the file ends at byte {fileLength}, inside the '{tag}' table (bytes {offset} to {offset + length})")
             : new InvalidDataException($"it is cut short or damaged: the '{tag}' table lies at bytes {offset} to {offset + length}, past the file's {fileLength}");

@@ -27,29 +27,40 @@ public static class GameStartScreens
     /// Registers each font under its name, loaded from "Fonts/" + the name among the built-in
     /// resources, and makes the first the default. The first is also the engine's default font, so
     /// scene text and UI text share one copy. A font the build did not place is logged, and the
-    /// engine's default font (the system's Chinese font) stands in under its name.
+    /// engine's default font (the system's Chinese font) stands in under its name. A font that is
+    /// there but cannot be read is one warning and is not registered: the start goes on, and text
+    /// that asks for it takes the default font, when there is one.
     /// </summary>
     public static void RegisterFonts(UiFonts fonts, IReadOnlyList<string> names, IAssetResolver builtin)
     {
         for (var i = 0; i < names.Count; i++)
         {
-            var font = LoadFont(builtin, names[i]);
+            var (found, font) = LoadFont(builtin, names[i]);
             if (font is not null && i == 0) Fonts.Default = font;
-            if (font is null) EngineLog.Warning($"The built-in font {FontFolder}{names[i]} is missing; the engine's default font stands in for it.");
-            if ((font ?? Fonts.Default) is { } registered) fonts.Register(names[i], registered);
+            if (!found) EngineLog.Warning($"The built-in font {FontFolder}{names[i]} is missing; the engine's default font stands in for it.");
+            if ((found ? font : Fonts.Default) is { } registered) fonts.Register(names[i], registered);
         }
 
         fonts.DefaultName = names[0];
     }
 
-    private static Font? LoadFont(IAssetResolver builtin, string name)
+    /// <summary>Whether the font's file is there, and the font when it can be read (a file on disk is mapped, not loaded).</summary>
+    private static (bool Found, Font? Font) LoadFont(IAssetResolver builtin, string name)
     {
         foreach (var extension in FontExtensions)
         {
-            if (builtin.Load(typeof(TextAsset), FontFolder + name + extension) is TextAsset file) return Font.FromBytes(file.Bytes, name);
+            var location = FontFolder + name + extension;
+            if (builtin.PathOf(location) is { } path)
+            {
+                if (File.Exists(path)) return (true, Fonts.Open(path, name));
+            }
+            else if (builtin.Load(typeof(TextAsset), location) is TextAsset file)
+            {
+                return (true, Fonts.Read(file.Bytes, location, name));
+            }
         }
 
-        return null;
+        return (false, null);
     }
 
     /// <summary>Creates a component of the package and puts it over the whole root, following the root's size.</summary>

@@ -48,7 +48,7 @@ public sealed class UI_VopView : UiComponent
         var settings = Settings;
         verText.Visible = !settings.IsAudit;
         StreamingAssetsHelper.Init(settings.Build.PackedFilesPath);
-        VopMgr.Instance.Init(settings.AssetPlayMode).Forget();
+        StartFailure.Watch(VopMgr.Instance.Init(settings.AssetPlayMode), "The resource update cannot run");
         if (settings.VopHidden) DialogGroup.Visible = pb.Visible = pbText.Visible = pbText2.Visible = false;
     }
 
