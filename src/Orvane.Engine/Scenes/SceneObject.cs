@@ -87,6 +87,9 @@ public sealed class SceneObject
     /// <summary>Set when the object was put under one whose destruction was under way: it goes with it.</summary>
     internal bool AdoptedWhileDying { get; set; }
 
+    /// <summary>The destruction flush that was under way when the object was made, or 0.</summary>
+    internal int FlushMadeIn { get; } = Destruction.Running;
+
     public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool active)
