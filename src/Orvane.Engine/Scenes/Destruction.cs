@@ -13,7 +13,7 @@ internal static class Destruction
     /// <summary>How many flushes have begun, and the number of the one under way (0 between flushes).</summary>
     private static int _flushes, _running;
 
-    /// <summary>How many teardowns are under way, and how many of them are of objects taken in while dying.</summary>
+    /// <summary>How many teardowns are under way, and how many of them are of objects or components taken in while dying.</summary>
     private static int _teardowns, _adoptedTeardowns;
 
     public static void Schedule(SceneObject target)
@@ -95,11 +95,24 @@ internal static class Destruction
     /// </summary>
     internal static void Adopt(SceneObject child, Transform? parent)
     {
+        // Loot that a later hook moves out to a live parent is an ordinary object again.
+        child.AdoptedWhileDying = TakesIn(parent);
+    }
+
+    /// <summary>
+    /// Lets a dying object take in the components its destroy hooks add, on the same terms as loot:
+    /// the hooks of a component it took in cannot add any more, or a hook that adds a copy of its own
+    /// component would keep the teardown going for ever.
+    /// </summary>
+    internal static void AdoptComponent(SceneObject target) => TakesIn(target.Transform);
+
+    /// <summary>Whether <paramref name="parent"/> is being destroyed; throws when it may take in nothing more.</summary>
+    private static bool TakesIn(Transform? parent)
+    {
         var dying = _teardowns > 0 && UnderTeardown(parent);
         if (dying && _adoptedTeardowns > 0)
             throw new InvalidOperationException($"'{parent!.Name}' is being destroyed and takes nothing from the destroy hooks of what it has taken in.");
-        // Loot that a later hook moves out to a live parent is an ordinary object again.
-        child.AdoptedWhileDying = dying;
+        return dying;
     }
 
     private static bool UnderTeardown(Transform? parent)
@@ -148,13 +161,29 @@ internal static class Destruction
 
     private static void EndComponents(SceneObject target)
     {
+        // Components are only ever appended: those past this count were added by the object's own hooks.
         var components = target.Components;
+        var own = components.Count;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             var count = components.Count;
-            End(components[i]);
+            if (i < own) End(components[i]);
+            else EndTakenIn(components[i]);
             // A component added by a hook goes too: start again from the end, where it was added.
             if (components.Count != count) i = components.Count;
+        }
+    }
+
+    private static void EndTakenIn(Component component)
+    {
+        _adoptedTeardowns++;
+        try
+        {
+            End(component);
+        }
+        finally
+        {
+            _adoptedTeardowns--;
         }
     }
 

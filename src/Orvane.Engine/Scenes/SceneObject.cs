@@ -112,6 +112,7 @@ public sealed class SceneObject
     private Component AddComponent(Component component)
     {
         ThrowIfDestroyed();
+        Destruction.AdoptComponent(this);
         AttachComponent(component);
         ComponentRunner.Refresh(component);
         return component;

@@ -204,6 +204,34 @@ public sealed class DestructionTests
         Assert.Empty(engine.Errors);
     }
 
+    /// <summary>On its destruction adds another of itself to its dying object, stopping by itself after a while.</summary>
+    private sealed class Regrower : Component
+    {
+        public static readonly List<Regrower> Grown = [];
+
+        protected internal override void OnDestroy()
+        {
+            if (Grown.Count < Breeder.Runaway) Grown.Add(SceneObject.AddComponent<Regrower>());
+        }
+    }
+
+    [Fact]
+    public void AComponentThatAHookAddsToItsDyingObjectGoesWithItOnceAndTheFlushEnds()
+    {
+        using var engine = new EngineFixture();
+        Regrower.Grown.Clear();
+        var dying = new SceneObject("dying");
+        dying.AddComponent<Regrower>();
+        dying.Destroy();
+        engine.Step();
+
+        // The first hook's addition went with the object; the hook of that one was refused.
+        var taken = Assert.Single(Regrower.Grown);
+        Assert.False(taken.Exists);
+        Assert.False(dying.Exists);
+        Assert.Single(engine.Errors, e => e.Contains("'dying' is being destroyed"));
+    }
+
     [Fact]
     public void LootDroppedBesideTheDyingObjectStays()
     {
