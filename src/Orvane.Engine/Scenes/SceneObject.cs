@@ -170,7 +170,11 @@ public sealed class SceneObject
         foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    /// <summary>Destroys the object and everything below it at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys the object and everything below it at the next destruction flush: before the frame is
+    /// drawn, or at its end when asked for after drawing. An object made by a destroy hook and destroyed
+    /// in the same flush goes at the flush after it.
+    /// </summary>
     public void Destroy() => Destruction.Schedule(this);
 
     /// <summary>Keeps the object (a root, or the root it belongs to) across single scene loads.</summary>
