@@ -17,6 +17,9 @@ public abstract class Component
     internal bool Destroyed;
     internal ComponentHooks Hooks = null!;
 
+    /// <summary>The destruction flush that was under way when the component was attached, or 0.</summary>
+    internal int FlushMadeIn;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -94,6 +97,7 @@ public abstract class Component
     {
         _owner = owner;
         Hooks = ComponentHooks.Of(GetType());
+        FlushMadeIn = Destruction.Running;
     }
 
     internal void ThrowIfDestroyed()

@@ -6,33 +6,71 @@ internal static class Destruction
     private static readonly List<SceneObject> Objects = [];
     private static readonly List<Component> Components = [];
 
-    /// <summary>How many teardowns are under way, and how many of them are of objects taken in while dying.</summary>
+    /// <summary>What the destroy hooks of the flush under way made and destroyed: the next flush takes it.</summary>
+    private static readonly List<SceneObject> CarriedObjects = [];
+    private static readonly List<Component> CarriedComponents = [];
+
+    /// <summary>How many flushes have begun, and the number of the one under way (0 between flushes).</summary>
+    private static int _flushes, _running;
+
+    /// <summary>How many teardowns are under way, and how many of them are of objects or components taken in while dying.</summary>
     private static int _teardowns, _adoptedTeardowns;
 
     public static void Schedule(SceneObject target)
     {
         if (target.IsDestroyed || target.DestroyScheduled) return;
         target.DestroyScheduled = true;
-        Objects.Add(target);
+        (MadeInThisFlush(target.FlushMadeIn) ? CarriedObjects : Objects).Add(target);
     }
 
     public static void Schedule(Component target)
     {
         if (target is Transform) throw new InvalidOperationException("A transform goes with its scene object; destroy the object instead.");
         if (!target.Exists) return;
-        Components.Add(target);
+        (MadeInThisFlush(target.FlushMadeIn) ? CarriedComponents : Components).Add(target);
     }
 
-    /// <summary>Carries out what was scheduled, including anything scheduled by the destroy hooks.</summary>
+    /// <summary>The number of the flush under way, stamped on what is made meanwhile; 0 between flushes.</summary>
+    internal static int Running => _running;
+
+    /// <summary>
+    /// Whether something was made by a destroy hook of the flush under way. Destroyed by a hook of the
+    /// same flush, it waits for the next one: a hook that makes and destroys a copy of its own object
+    /// would otherwise keep the flush going for ever, one copy at a time.
+    /// </summary>
+    private static bool MadeInThisFlush(int flushMadeIn) => _running != 0 && flushMadeIn == _running;
+
+    /// <summary>
+    /// Carries out what was scheduled, and what the destroy hooks schedule of what existed when the
+    /// flush began, however deep the chain of owners; what the hooks made and destroyed waits for the next flush.
+    /// </summary>
     public static void Flush()
     {
-        while (Objects.Count > 0 || Components.Count > 0)
+        // Numbered from 1, since 0 stands for no flush: a count that wraps round skips it.
+        if (++_flushes == 0) _flushes = 1;
+        _running = _flushes;
+        try
         {
-            for (var i = 0; i < Components.Count; i++) DestroyNow(Components[i]);
-            Components.Clear();
-            for (var i = 0; i < Objects.Count; i++) DestroyNow(Objects[i]);
-            Objects.Clear();
+            while (Objects.Count > 0 || Components.Count > 0)
+            {
+                for (var i = 0; i < Components.Count; i++) DestroyNow(Components[i]);
+                Components.Clear();
+                for (var i = 0; i < Objects.Count; i++) DestroyNow(Objects[i]);
+                Objects.Clear();
+            }
         }
+        finally
+        {
+            _running = 0;
+            Carry(CarriedObjects, Objects);
+            Carry(CarriedComponents, Components);
+        }
+    }
+
+    private static void Carry<T>(List<T> carried, List<T> next)
+    {
+        next.AddRange(carried);
+        carried.Clear();
     }
 
     /// <summary>
@@ -57,11 +95,24 @@ internal static class Destruction
     /// </summary>
     internal static void Adopt(SceneObject child, Transform? parent)
     {
+        // Loot that a later hook moves out to a live parent is an ordinary object again.
+        child.AdoptedWhileDying = TakesIn(parent);
+    }
+
+    /// <summary>
+    /// Lets a dying object take in the components its destroy hooks add, on the same terms as loot:
+    /// the hooks of a component it took in cannot add any more, or a hook that adds a copy of its own
+    /// component would keep the teardown going for ever.
+    /// </summary>
+    internal static void AdoptComponent(SceneObject target) => TakesIn(target.Transform);
+
+    /// <summary>Whether <paramref name="parent"/> is being destroyed; throws when it may take in nothing more.</summary>
+    private static bool TakesIn(Transform? parent)
+    {
         var dying = _teardowns > 0 && UnderTeardown(parent);
         if (dying && _adoptedTeardowns > 0)
             throw new InvalidOperationException($"'{parent!.Name}' is being destroyed and takes nothing from the destroy hooks of what it has taken in.");
-        // Loot that a later hook moves out to a live parent is an ordinary object again.
-        child.AdoptedWhileDying = dying;
+        return dying;
     }
 
     private static bool UnderTeardown(Transform? parent)
@@ -110,13 +161,29 @@ internal static class Destruction
 
     private static void EndComponents(SceneObject target)
     {
+        // Components are only ever appended: those past this count were added by the object's own hooks.
         var components = target.Components;
+        var own = components.Count;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             var count = components.Count;
-            End(components[i]);
+            if (i < own) End(components[i]);
+            else EndTakenIn(components[i]);
             // A component added by a hook goes too: start again from the end, where it was added.
             if (components.Count != count) i = components.Count;
+        }
+    }
+
+    private static void EndTakenIn(Component component)
+    {
+        _adoptedTeardowns++;
+        try
+        {
+            End(component);
+        }
+        finally
+        {
+            _adoptedTeardowns--;
         }
     }
 
@@ -147,8 +214,10 @@ internal static class Destruction
 
     public static void Reset()
     {
-        _teardowns = _adoptedTeardowns = 0;
+        _teardowns = _adoptedTeardowns = _running = 0;
         Objects.Clear();
         Components.Clear();
+        CarriedObjects.Clear();
+        CarriedComponents.Clear();
     }
 }

@@ -87,6 +87,9 @@ public sealed class SceneObject
     /// <summary>Set when the object was put under one whose destruction was under way: it goes with it.</summary>
     internal bool AdoptedWhileDying { get; set; }
 
+    /// <summary>The destruction flush that was under way when the object was made, or 0.</summary>
+    internal int FlushMadeIn { get; } = Destruction.Running;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The one owner told when this object is destroyed; set through <see cref="DestroyListeners"/>, out of scripts' reach.</summary>
@@ -112,6 +115,7 @@ public sealed class SceneObject
     private Component AddComponent(Component component)
     {
         ThrowIfDestroyed();
+        Destruction.AdoptComponent(this);
         AttachComponent(component);
         ComponentRunner.Refresh(component);
         return component;
@@ -169,7 +173,11 @@ public sealed class SceneObject
         foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    /// <summary>Destroys the object and everything below it at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys the object and everything below it at the next destruction flush: before the frame is
+    /// drawn, or at its end when asked for after drawing. An object made by a destroy hook and destroyed
+    /// in the same flush goes at the flush after it.
+    /// </summary>
     public void Destroy() => Destruction.Schedule(this);
 
     /// <summary>Keeps the object (a root, or the root it belongs to) across single scene loads.</summary>

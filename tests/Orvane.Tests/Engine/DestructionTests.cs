@@ -114,6 +114,124 @@ public sealed class DestructionTests
         Breeder.FirstDying = null;
     }
 
+    /// <summary>
+    /// On its destruction makes another spawner, on a new object or on <see cref="Host"/>, and destroys
+    /// it. It stops by itself after <see cref="Runaway"/> hooks, so a flush that never ends shows as a
+    /// count instead of a hang.
+    /// </summary>
+    private sealed class Spawner : Component
+    {
+        public const int Runaway = 10_000;
+        public static readonly List<Spawner> Spawned = [];
+
+        public static SceneObject? Host { get; set; }
+
+        protected internal override void OnDestroy()
+        {
+            if (Spawned.Count >= Runaway) return;
+            var next = (Host ?? new SceneObject($"spawn {Spawned.Count}")).AddComponent<Spawner>();
+            Spawned.Add(next);
+            if (Host is null) next.SceneObject.Destroy();
+            else next.Destroy();
+        }
+    }
+
+    [Theory]
+    [InlineData("a new object")]
+    [InlineData("a new component of a live object")]
+    public void WhatAHookMakesAndDestroysIsLeftToTheNextFlushSoEachFlushEnds(string made)
+    {
+        using var engine = new EngineFixture();
+        Spawner.Spawned.Clear();
+        var live = new SceneObject("live");
+        Spawner.Host = made == "a new object" ? null : live;
+        var first = new SceneObject("first").AddComponent<Spawner>();
+        first.SceneObject.Destroy();
+        engine.Step();
+
+        // One flush before drawing and one after the end-of-frame waits, each taking one generation.
+        Assert.Equal(2, Spawner.Spawned.Count);
+        Assert.False(Spawner.Spawned[0].Exists);
+        Assert.True(Spawner.Spawned[1].Exists);
+        engine.Step();
+        Assert.Equal(4, Spawner.Spawned.Count);
+        Assert.False(Spawner.Spawned[2].Exists);
+        Assert.True(live.Exists);
+        Assert.Empty(engine.Errors);
+        Spawner.Host = null;
+    }
+
+    /// <summary>Destroys, when destroyed, the object it owns, which is not its child.</summary>
+    private sealed class Owner : Component
+    {
+        public SceneObject? Owned { get; set; }
+
+        protected internal override void OnDestroy() => Owned?.Destroy();
+    }
+
+    /// <summary>Counts, as each frame is drawn, how many of the given objects are still there.</summary>
+    private sealed class SurvivorCount(IReadOnlyList<SceneObject> watched) : Orvane.Engine.Runtime.ISceneDrawer
+    {
+        public List<int> AtEachDrawing { get; } = [];
+
+        public void Draw(Orvane.Engine.Graphics.DrawList list, int pixelWidth, int pixelHeight) =>
+            AtEachDrawing.Add(watched.Count(o => o.Exists));
+    }
+
+    [Fact]
+    public void AChainOfOwnersIsAllGoneBeforeTheFrameIsDrawn()
+    {
+        using var engine = new EngineFixture();
+        var chain = new List<SceneObject>();
+        for (var i = 0; i < 200; i++)
+        {
+            var link = new SceneObject($"link {i}");
+            // Every other link also has a child that owns the next link, to mix both ways of going.
+            var owner = i % 2 == 0 ? link : new SceneObject($"child of link {i}");
+            if (owner != link) owner.Transform.SetParent(link.Transform);
+            if (i > 0) chain[^1].GetComponentInChildren<Owner>(includeInactive: true)!.Owned = link;
+            owner.AddComponent<Owner>();
+            chain.Add(link);
+        }
+
+        var survivors = new SurvivorCount(chain);
+        engine.Host.Drawer = survivors;
+        engine.Step();
+        chain[0].Destroy();
+        engine.Step();
+
+        Assert.Equal([200, 0], survivors.AtEachDrawing);
+        Assert.Empty(engine.Errors);
+    }
+
+    /// <summary>On its destruction adds another of itself to its dying object, stopping by itself after a while.</summary>
+    private sealed class Regrower : Component
+    {
+        public static readonly List<Regrower> Grown = [];
+
+        protected internal override void OnDestroy()
+        {
+            if (Grown.Count < Breeder.Runaway) Grown.Add(SceneObject.AddComponent<Regrower>());
+        }
+    }
+
+    [Fact]
+    public void AComponentThatAHookAddsToItsDyingObjectGoesWithItOnceAndTheFlushEnds()
+    {
+        using var engine = new EngineFixture();
+        Regrower.Grown.Clear();
+        var dying = new SceneObject("dying");
+        dying.AddComponent<Regrower>();
+        dying.Destroy();
+        engine.Step();
+
+        // The first hook's addition went with the object; the hook of that one was refused.
+        var taken = Assert.Single(Regrower.Grown);
+        Assert.False(taken.Exists);
+        Assert.False(dying.Exists);
+        Assert.Single(engine.Errors, e => e.Contains("'dying' is being destroyed"));
+    }
+
     [Fact]
     public void LootDroppedBesideTheDyingObjectStays()
     {
