@@ -58,12 +58,20 @@ public sealed class Texture
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The decoder throws plain exceptions, and sometimes index errors, on damaged files.
-            throw new InvalidDataException($"The image '{name}' cannot be read: {e.Message}", e);
+            throw new InvalidDataException($"The image '{name}' cannot be read: {DecoderReason(e)}", e);
         }
 
         if (image is null || image.Data is null || image.Width <= 0 || image.Height <= 0)
             throw new InvalidDataException($"The image '{name}' cannot be read.");
         return new Texture(image.Width, image.Height, image.Data, name);
+    }
+
+    // On a cut file the decoder's message can be a buffer of zero bytes: only its printable text is
+    // kept, so that nothing of the file's bytes reaches the log.
+    private static string DecoderReason(Exception e)
+    {
+        var text = new string([.. e.Message.Where(c => !char.IsControl(c))]).Trim();
+        return text.Length > 0 ? text : "the file is damaged or cut short";
     }
 
     /// <summary>A 1×1 white texture, for untextured shapes.</summary>

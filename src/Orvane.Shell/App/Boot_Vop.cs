@@ -81,7 +81,14 @@ public sealed class Boot_Vop : FrameForwarder
         Log.LogInfo("===== Boot_Vop.Awake =====");
         HookLog();
         var config = await AssetMgr.Inst.LoadTextAssetAsync(ConfigText).ConfigureAwait(true);
-        if ((config is null ? "it did not load" : ParseConfig(config.Text)) is { } fault)
+        if (config is null)
+        {
+            // The failed load has had its error line, with the location and the package's reason.
+            StartFailure.Stop(null);
+            return;
+        }
+
+        if (ParseConfig(config.Text) is { } fault)
         {
             StartFailure.Stop($"The configuration text {ConfigText} cannot be read: {fault}");
             return;

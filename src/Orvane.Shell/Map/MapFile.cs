@@ -41,13 +41,31 @@ public static partial class MapFile
         }
     }
 
-    /// <summary>What the reader found wrong, without the place it appends, which the message gives already.</summary>
+    /// <summary>
+    /// What the reader found wrong, without the place it appends, which the message gives already.
+    /// Where the reader names the .NET type it was filling, the kind of JSON value that member takes
+    /// is said instead.
+    /// </summary>
     private static string Reason(JsonException e)
     {
         var reason = (e.InnerException ?? e).Message;
         var place = reason.IndexOf(" Path: ", StringComparison.Ordinal) is var p and >= 0 ? p : reason.IndexOf(" LineNumber: ", StringComparison.Ordinal);
-        return (place >= 0 ? reason[..place] : reason).TrimEnd('.', ' ');
+        reason = (place >= 0 ? reason[..place] : reason).TrimEnd('.', ' ');
+        return ConvertedTo().Match(reason) is { Success: true } named ? "the member takes " + JsonKind(named.Groups[1].Value) : reason;
     }
+
+    private static string JsonKind(string type) => type switch
+    {
+        _ when type.Contains("Dictionary", StringComparison.Ordinal) => "an object",
+        _ when type.Contains("List", StringComparison.Ordinal) || type.EndsWith("[]", StringComparison.Ordinal) => "an array",
+        "System.Boolean" => "true or false",
+        "System.String" => "a string",
+        "System.Int32" or "System.Int64" or "System.Single" or "System.Double" => "a number",
+        _ => "an object",
+    };
+
+    [GeneratedRegex(@"^The JSON value could not be converted to (\S+)$")]
+    private static partial Regex ConvertedTo();
 
     private static bool IsJson(string text)
     {

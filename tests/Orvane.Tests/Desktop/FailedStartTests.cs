@@ -11,6 +11,7 @@ namespace Orvane.Tests.Desktop;
 public sealed class FailedStartTests
 {
     private const string SecondScene = "Scenes/Boot_Vop.json";
+    private const string ConfigText = "Config/Config_Unpacked.txt";
     private const string Font = "Fonts/SourceHanSansSC-Regular.otf";
 
     public static TheoryData<string, string> StoppedStarts => new()
@@ -23,6 +24,8 @@ public sealed class FailedStartTests
         { "an empty second scene", "Scenes/Boot_Vop.json: not valid JSON (line 1)" },
         { "a second scene removed", "no scene at 'Scenes/Boot_Vop'" },
         { "a second scene without its start-up object", "The second scene Scenes/Boot_Vop has no Boot_Vop start-up object" },
+        { "a configuration text removed", "Config/Config_Unpacked.txt" },
+        { "a configuration text that is no Base64", "The configuration text Config/Config_Unpacked.txt cannot be read: it is not Base64" },
         { "a design resolution of 0 × 0", "'DesignResolution.X'" },
         { "a first scene whose start-up object has no settings", "The start-up screens cannot be shown: The start-up object was given no build settings" },
         { "a start-up package cut short", "The start-up screens cannot be shown: UI package 'GameStart' (UI/GameStart_fui.bytes): the description is not JSON" },
@@ -70,6 +73,12 @@ public sealed class FailedStartTests
                 break;
             case "a second scene without its start-up object":
                 File.WriteAllText(scene, """{ "objects": [ { "name": "AudioHook" } ] }""");
+                break;
+            case "a configuration text removed":
+                File.Delete(Path.Combine(client.Content, ConfigText));
+                break;
+            case "a configuration text that is no Base64":
+                File.WriteAllText(Path.Combine(client.Content, ConfigText), "not Base64!");
                 break;
             case "a design resolution of 0 × 0":
                 return """, "DesignResolution": { "X": 0, "Y": 0 }""";

@@ -100,6 +100,7 @@ public sealed class FontReaderTests
     public static TheoryData<string, Func<byte[], byte[]>, string> DamagedDirectories() => new()
     {
         { "a tag of no letters", font => WithByte(font, RecordOf(font, "OS/2"), 0x07), "the tag 07532F32, which is no tag" },
+        { "a tag of no letters on a table past the end", font => WithByte(WithTableAt(font, "vmtx", 0xFFFF_FFF0), RecordOf(font, "vmtx"), 0x0A), "the tag 0A6D7478, which is no tag" },
         { "a table moved over another", font => WithTableAt(font, "post", (uint)Find(font, "name").Offset), "overlaps" },
         { "a table moved into the directory", font => WithTableAt(font, "OS/2", 40), "inside the directory" },
         { "a character map moved inside the file", font => WithTableAt(font, "cmap", (uint)Find(font, "cmap").Offset + 4), "overlaps" },

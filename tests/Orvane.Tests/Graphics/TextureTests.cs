@@ -23,6 +23,23 @@ public sealed class TextureTests
         Assert.Throws<InvalidDataException>(() => Texture.Decode([1, 2, 3], "noise.png"));
     }
 
+    /// <summary>The decoder's own reason can be a buffer of zero bytes; none of it may reach the log.</summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(300)]
+    [InlineData(2000)]
+    public void ACutPngIsRefusedWithAPrintableReason(int cut)
+    {
+        var pixels = new byte[64 * 64 * 4];
+        new Random(5).NextBytes(pixels);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(pixels, 64, 64, ColorComponents.RedGreenBlueAlpha, stream);
+
+        var error = Assert.Throws<InvalidDataException>(() => Texture.Decode(stream.ToArray()[..cut], "cut.png"));
+        Assert.StartsWith("The image 'cut.png' cannot be read", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(error.Message, char.IsControl);
+    }
+
     [Fact]
     public void ASpriteMustLieInsideItsTexture()
     {

@@ -87,6 +87,8 @@ public sealed class ExtraMapTests
     [InlineData("""[{}, {"ContentFlip": {"floor": true}}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, ContentFlip")]
     [InlineData("""[{}, {"ContentOffset": {"2": {"Offset": {"x": "left"}}}}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, ContentOffset.2.Offset")]
     [InlineData("""[{}, {"TriggerList": [5]}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, TriggerList[0] (line 1, byte ")]
+    [InlineData("""[{"Content": "grass"}, {}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 0, Content (line 1, byte 97): the member takes an object.")]
+    [InlineData("""[{}, {"TriggerList": 5}]""", "The map file 'Map/Bad.json' has a value of the wrong kind at cell record 1, TriggerList (line 1, byte 99): the member takes an array.")]
     [InlineData("""[{}, {"Content": {"1": 1""", "The map file 'Map/Bad.json' is not valid JSON (line 1, byte ")]
     public void ANullOrWronglyTypedMemberOfACellRecordNamesTheMapAndTheRecord(string cells, string message)
     {
@@ -98,5 +100,7 @@ public sealed class ExtraMapTests
         map.Engine.StepUntil(() => failed.IsCompleted, what: "the failed load");
         var error = Assert.IsType<InvalidDataException>(failed.Exception!.InnerException);
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        // The reader's own words name the .NET type it was filling, which says nothing to a map's author.
+        Assert.DoesNotMatch(@"System\.|GameMap\.|`", error.Message);
     }
 }

@@ -81,6 +81,7 @@ internal sealed class FontTables
             records.Add(new TableRecord(tag, file.U32(record + 4), file.U32(record + 8), file.U32(record + 12)));
         }
 
+        TableDirectory.CheckTags(records);
         if (records.Where(r => r.End > data.Length).ToList() is { Count: > 0 } outside) throw Outside(outside, data.Length);
         TableDirectory.Check(data.Span, start + 12 + (16L * count), records);
         var tables = new Dictionary<string, (int, int)>(StringComparer.Ordinal);

@@ -26,12 +26,23 @@ internal static class TableDirectory
     // The header's own checksum field counts as zero in its table's sum.
     private const int HeadAdjustment = 8;
 
-    /// <summary>Fails with the reason at the first broken promise; the tables lie inside the file already.</summary>
-    public static void Check(ReadOnlySpan<byte> file, long directoryEnd, IReadOnlyList<TableRecord> records)
+    /// <summary>
+    /// Fails when a tag is not printable letters. It comes before every other check, since each
+    /// names its table by the tag, and a damaged tag would put the file's raw bytes into the message.
+    /// </summary>
+    public static void CheckTags(IReadOnlyList<TableRecord> records)
     {
         foreach (var record in records)
         {
             if (!record.Tag.All(c => c is >= ' ' and <= '~')) throw Damaged($"a table has the tag {Hex(record.Tag)}, which is no tag");
+        }
+    }
+
+    /// <summary>Fails with the reason at the first broken promise; the tags are checked and the tables lie inside the file already.</summary>
+    public static void Check(ReadOnlySpan<byte> file, long directoryEnd, IReadOnlyList<TableRecord> records)
+    {
+        foreach (var record in records)
+        {
             if (record.Length > 0 && record.Offset < directoryEnd) throw Damaged($"the '{record.Tag}' table lies at byte {record.Offset}, inside the directory");
         }
 
