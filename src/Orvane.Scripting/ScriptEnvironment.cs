@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Microsoft.ClearScript;
 using Microsoft.ClearScript.JavaScript;
 using Microsoft.ClearScript.V8;
@@ -69,6 +70,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine = _runtime.CreateScriptEngine(debug ? Flags | V8ScriptEngineFlags.EnableDebugging : Flags);
         _engine.DefaultAccess = ScriptAccess.None;
         _engine.PromiseRejectionCallback = OnRejection;
+        _runCarried = new V8FastHostFunction("call", (bool _, in V8FastArgs _, in V8FastResult _) => RunCarried());
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
         Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
@@ -139,7 +141,78 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     }
 
     /// <summary>The function the bootstrap modules run every frame (timers).</summary>
-    internal ScriptObject? Ticker { get; set; }
+    internal ScriptObject? Ticker
+    {
+        get => _ticker;
+        set
+        {
+            _ticker = value;
+            _callThenTick = null;
+        }
+    }
+
+    private ScriptObject? _ticker;
+
+    // While a heap limit is set, every outermost call into the scripts costs the engine a timer of its
+    // own, so the ticker rides in a call the frame makes anyway (see CallThenTick): a script function
+    // that calls the host's call and then the ticker, made once per ticker.
+    private ScriptObject? _callThenTick;
+    private readonly V8FastHostFunction _runCarried;
+    private Action? _carried;
+    private Exception? _carriedFailure;
+    private int _tickedFrame = -1;
+
+    private const string CallThenTickScript = "(call, tick) => () => { call(); tick(); }";
+
+    /// <summary>
+    /// Runs <paramref name="call"/>, then the scripts' per-frame work, both inside one outermost call
+    /// into the scripts; the frame's own tick then leaves that work out. From inside a script call, or
+    /// once the work has run this frame, it only runs <paramref name="call"/>. What the call throws
+    /// comes out of here unchanged; an error of the per-frame work is logged, as the frame's tick does.
+    /// </summary>
+    public void CallThenTick(Action call)
+    {
+        if (_depth > 0 || _ticker is not { } ticker || _tickedFrame == Time.FrameCount || IsDisposed || IsInterrupted)
+        {
+            call();
+            return;
+        }
+
+        _tickedFrame = Time.FrameCount;
+        _callThenTick ??= (ScriptObject)((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:frame"), CallThenTickScript)).InvokeAsFunction(_runCarried, ticker);
+        _carried = call;
+        try
+        {
+            Enter(static function => function.InvokeAsFunction(), _callThenTick);
+        }
+        catch (ScriptEngineException e)
+        {
+            ScriptErrors.Log(e);
+        }
+        finally
+        {
+            _carried = null;
+        }
+
+        var failure = _carriedFailure;
+        _carriedFailure = null;
+        if (failure is not null) ExceptionDispatchInfo.Throw(failure);
+    }
+
+    // The host's side of the carried call: whatever it throws is kept for the caller, so that the
+    // ticker runs after it as it would have run after a call of its own. An interrupt goes on
+    // unwinding, to end in the outermost call as every interrupt does.
+    private void RunCarried()
+    {
+        try
+        {
+            _carried?.Invoke();
+        }
+        catch (Exception e) when (!IsInterrupted)
+        {
+            _carriedFailure = e;
+        }
+    }
 
     /// <summary>Runs the ES module at <paramref name="location"/> and those it imports, each once.</summary>
     public void RunModule(string location) => Enter(() =>
@@ -224,7 +297,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     {
         if (IsDisposed || IsInterrupted) return;
         ReportUnhandled();
-        if (Ticker is not { } ticker) return;
+        if (Ticker is not { } ticker || _tickedFrame == Time.FrameCount) return;
         try
         {
             Enter(static function => function.InvokeAsFunction(), ticker);
