@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using Microsoft.ClearScript;
 using Microsoft.ClearScript.JavaScript;
 using Microsoft.ClearScript.V8;
@@ -70,10 +69,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine = _runtime.CreateScriptEngine(debug ? Flags | V8ScriptEngineFlags.EnableDebugging : Flags);
         _engine.DefaultAccess = ScriptAccess.None;
         _engine.PromiseRejectionCallback = OnRejection;
-        _runCarried = new V8FastHostFunction("call", (bool _, in V8FastArgs _, in V8FastResult _) => RunCarried());
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
+        Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.self.Invoke(call.function, call.arguments), (self: this, function, arguments)));
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
         // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
@@ -147,71 +145,79 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         set
         {
             _ticker = value;
-            _callThenTick = null;
+            _callThenTick = _carry = null;
         }
     }
 
     private ScriptObject? _ticker;
 
     // While a heap limit is set, every outermost call into the scripts costs the engine a timer of its
-    // own, so the ticker rides in a call the frame makes anyway (see CallThenTick): a script function
-    // that calls the host's call and then the ticker, made once per ticker.
-    private ScriptObject? _callThenTick;
-    private readonly V8FastHostFunction _runCarried;
-    private Action? _carried;
-    private Exception? _carriedFailure;
+    // own, so the ticker can ride in a call that the frame makes anyway (see CallThenTick). A script
+    // function of no arguments calls the carried function and then the ticker: arguments would cost
+    // every crossing hundreds of bytes, so the carried function is handed over only when it changes,
+    // and held weakly there, so that its holder still decides how long it lives.
+    private ScriptObject? _callThenTick, _carry;
+    private readonly WeakReference<ScriptObject?> _carried = new(null);
+    private bool _carryTicker;
     private int _tickedFrame = -1;
 
-    private const string CallThenTickScript = "(call, tick) => () => { call(); tick(); }";
+    // The call's own error goes on to its caller once the ticker has run; the ticker's is reported apart.
+    private const string CallThenTickScript = """
+        (tick, report) => {
+          let carried;
+          const run = () => {
+            let failed = false, error;
+            try { carried.deref()(); } catch (e) { failed = true; error = e; }
+            try { tick(); } catch (e) { report(e); }
+            if (failed) throw error;
+          };
+          return [run, (f) => { carried = new WeakRef(f); }];
+        }
+        """;
 
     /// <summary>
-    /// Runs <paramref name="call"/>, then the scripts' per-frame work, both inside one outermost call
-    /// into the scripts; the frame's own tick then leaves that work out. From inside a script call, or
-    /// once the work has run this frame, it only runs <paramref name="call"/>. What the call throws
-    /// comes out of here unchanged; an error of the per-frame work is logged, as the frame's tick does.
+    /// Runs <paramref name="call"/>, in which the first call into the scripts through a delegate made
+    /// here (one without arguments of its own, as a shape of numbers is) also runs the scripts'
+    /// per-frame work, inside the same outermost call; the frame's own tick then leaves that work
+    /// out. What the call throws comes out unchanged. Without such a call, or from inside a script
+    /// call, or once the work has run this frame, the work waits for the frame's tick.
     /// </summary>
     public void CallThenTick(Action call)
     {
-        if (_depth > 0 || _ticker is not { } ticker || _tickedFrame == Time.FrameCount || IsDisposed || IsInterrupted)
-        {
-            call();
-            return;
-        }
-
-        _tickedFrame = Time.FrameCount;
-        _callThenTick ??= (ScriptObject)((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:frame"), CallThenTickScript)).InvokeAsFunction(_runCarried, ticker);
-        _carried = call;
+        _carryTicker = _depth == 0 && _ticker is not null && _tickedFrame != Time.FrameCount && !IsDisposed && !IsInterrupted;
         try
         {
-            Enter(static function => function.InvokeAsFunction(), _callThenTick);
-        }
-        catch (ScriptEngineException e)
-        {
-            ScriptErrors.Log(e);
+            call();
         }
         finally
         {
-            _carried = null;
+            _carryTicker = false;
         }
-
-        var failure = _carriedFailure;
-        _carriedFailure = null;
-        if (failure is not null) ExceptionDispatchInfo.Throw(failure);
     }
 
-    // The host's side of the carried call: whatever it throws is kept for the caller, so that the
-    // ticker runs after it as it would have run after a call of its own. An interrupt goes on
-    // unwinding, to end in the outermost call as every interrupt does.
-    private void RunCarried()
+    // What a delegate made here calls: at most once a frame, it carries the ticker along.
+    private object? Invoke(ScriptObject function, object?[] arguments)
     {
-        try
+        if (!_carryTicker || _depth != 1 || arguments.Length != 0 || _ticker is null) return function.InvokeAsFunction(arguments);
+        _carryTicker = false;
+        _tickedFrame = Time.FrameCount;
+        if (_callThenTick is null) MakeCallThenTick(_ticker);
+        if (!_carried.TryGetTarget(out var carried) || !ReferenceEquals(carried, function))
         {
-            _carried?.Invoke();
+            _carry!.InvokeAsFunction(function);
+            _carried.SetTarget(function);
         }
-        catch (Exception e) when (!IsInterrupted)
-        {
-            _carriedFailure = e;
-        }
+
+        return _callThenTick!.InvokeAsFunction();
+    }
+
+    private void MakeCallThenTick(ScriptObject ticker)
+    {
+        var report = new V8FastHostFunction("report", (bool _, in V8FastArgs args, in V8FastResult _) =>
+            ScriptErrors.LogValue("The scripts' frame work failed", args.TryGet(0, out object error) ? error : null));
+        var pair = (IList<object>)((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:frame"), CallThenTickScript)).InvokeAsFunction(ticker, report);
+        (_callThenTick, _carry) = ((ScriptObject)pair[0], (ScriptObject)pair[1]);
+        _carried.SetTarget(null);
     }
 
     /// <summary>Runs the ES module at <paramref name="location"/> and those it imports, each once.</summary>
