@@ -145,33 +145,32 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         set
         {
             _ticker = value;
-            _callThenTick = _carry = null;
+            _makeCallThenTick = _callThenTick = null;
         }
     }
 
     private ScriptObject? _ticker;
 
     // While a heap limit is set, every outermost call into the scripts costs the engine a timer of its
-    // own, so the ticker can ride in a call that the frame makes anyway (see CallThenTick). A script
-    // function of no arguments calls the carried function and then the ticker: arguments would cost
-    // every crossing hundreds of bytes, so the carried function is handed over only when it changes,
-    // and held weakly there, so that its holder still decides how long it lives.
-    private ScriptObject? _callThenTick, _carry;
+    // own, so the ticker can ride in a call that the frame makes anyway (see CallThenTick): a script
+    // function of no arguments that calls the carried function and then the ticker. Arguments would
+    // cost every crossing hundreds of bytes, so that function is made only when the carried one
+    // changes, and holds it weakly, so that its holder still decides how long it lives.
+    private ScriptObject? _makeCallThenTick, _callThenTick;
     private readonly WeakReference<ScriptObject?> _carried = new(null);
     private bool _carryTicker;
     private int _tickedFrame = -1;
 
     // The call's own error goes on to its caller once the ticker has run; the ticker's is reported apart.
     private const string CallThenTickScript = """
-        (tick, report) => {
-          let carried;
-          const run = () => {
+        (tick, report) => (carried) => {
+          const call = new WeakRef(carried);
+          return () => {
             let failed = false, error;
-            try { carried.deref()(); } catch (e) { failed = true; error = e; }
+            try { call.deref()(); } catch (e) { failed = true; error = e; }
             try { tick(); } catch (e) { report(e); }
             if (failed) throw error;
           };
-          return [run, (f) => { carried = new WeakRef(f); }];
         }
         """;
 
@@ -198,26 +197,25 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     // What a delegate made here calls: at most once a frame, it carries the ticker along.
     private object? Invoke(ScriptObject function, object?[] arguments)
     {
-        if (!_carryTicker || _depth != 1 || arguments.Length != 0 || _ticker is null) return function.InvokeAsFunction(arguments);
+        if (!_carryTicker || _depth != 1 || arguments.Length != 0 || _ticker is not { } ticker) return function.InvokeAsFunction(arguments);
         _carryTicker = false;
         _tickedFrame = Time.FrameCount;
-        if (_callThenTick is null) MakeCallThenTick(_ticker);
-        if (!_carried.TryGetTarget(out var carried) || !ReferenceEquals(carried, function))
+        if (_callThenTick is null || !_carried.TryGetTarget(out var carried) || !ReferenceEquals(carried, function))
         {
-            _carry!.InvokeAsFunction(function);
+            _makeCallThenTick ??= MakeCallThenTick(ticker);
+            _callThenTick?.Dispose();
+            _callThenTick = (ScriptObject)_makeCallThenTick.InvokeAsFunction(function);
             _carried.SetTarget(function);
         }
 
-        return _callThenTick!.InvokeAsFunction();
+        return _callThenTick.InvokeAsFunction();
     }
 
-    private void MakeCallThenTick(ScriptObject ticker)
+    private ScriptObject MakeCallThenTick(ScriptObject ticker)
     {
         var report = new V8FastHostFunction("report", (bool _, in V8FastArgs args, in V8FastResult _) =>
             ScriptErrors.LogValue("The scripts' frame work failed", args.TryGet(0, out object error) ? error : null));
-        var pair = (IList<object>)((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:frame"), CallThenTickScript)).InvokeAsFunction(ticker, report);
-        (_callThenTick, _carry) = ((ScriptObject)pair[0], (ScriptObject)pair[1]);
-        _carried.SetTarget(null);
+        return (ScriptObject)((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:frame"), CallThenTickScript)).InvokeAsFunction(ticker, report);
     }
 
     /// <summary>Runs the ES module at <paramref name="location"/> and those it imports, each once.</summary>
