@@ -87,8 +87,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     /// <summary>
     /// Does, off the calling thread, the work of an environment over <paramref name="bindings"/> that
-    /// touches no script: reading what is bound, and starting V8 in the process. A host calls it
-    /// early, so that the time overlaps its start-up; an environment made later picks it up.
+    /// touches no script: reading what is bound, starting V8 and an engine in the process, and making
+    /// delegates of both kinds of shape once. A host calls it early, so that the time overlaps its
+    /// start-up; an environment made later picks it up.
     /// </summary>
     public static void Prepare(IEnumerable<Assembly> bindings)
     {
@@ -98,7 +99,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
             if (Prepared.ContainsKey(Key(assemblies))) return;
             Prepared[Key(assemblies)] = Task.Run(() =>
             {
-                using (new V8Runtime()) { }
+                // An engine made and dropped here loads what every engine needs, once for the process.
+                using (var runtime = new V8Runtime(HeapConstraints)) using (runtime.CreateScriptEngine(Flags)) { }
+                Callbacks.Warm();
                 return ScriptSurface.Read(assemblies);
             });
         }
