@@ -17,9 +17,10 @@
 
 Each prints its figure beside its limit and exits 1 when a limit fails. Everything runs with
 --headless, so no display is needed. The programs are first published as the client ships (the
-runtime in the folder, everything compiled ahead of time into one image) into artifacts/measure/, and then copied into a temporary folder outside
-the source tree and run from there, so that the client finds only what its folder holds: its
-built-in resources and font, and its package packed for offline mode. A client run that logs an
+runtime in the folder, everything compiled ahead of time into one image) into artifacts/measure/,
+and then copied into a temporary folder outside the source tree and run from there, so that the
+client finds only what its folder holds: its built-in resources and font, and its package packed
+for offline mode. A client run that logs an
 error, or draws no text for want of its font, fails the measure.
 """
 
@@ -176,7 +177,7 @@ def startup(report, runs):
     c, b = statistics.median(times["client"]), statistics.median(times["bare"])
     print(f"  client, less {SETTLE_SECONDS * 1000:.0f} ms of waits: " + ", ".join(f"{t * 1000:.0f}" for t in times["client"]) + " ms")
     print("  bare: " + ", ".join(f"{t * 1000:.0f}" for t in times["bare"]) + " ms")
-    report.row(f"start-up to first scripted frame / bare ({c * 1000:.0f} / {b * 1000:.0f} ms)", f"{c / b:.2f}×", "≤ 2.50×", c / b <= 2.5)
+    report.row(f"start-up to first scripted frame / bare ({c * 1000:.0f} / {b * 1000:.0f} ms)", f"{c / b:.2f}×", "≤ 2.00×", c / b <= 2.0)
 
 
 def memory(report, runs, settle=3.0):
@@ -225,7 +226,7 @@ def alloc(report, windows=5, warm_up=300):
     p.quit()
     mean = statistics.mean(s[1] for s in seen)
     report.row(f"steady frame, main thread (median {statistics.median(s[0] for s in seen)} B, max {max(s[2] for s in seen)} B)",
-               f"{mean:,.0f} B", "≤ 2,048 B", mean <= 2048)
+               f"{mean:,.0f} B", "≤ 1,500 B", mean <= 1500)
 
 
 def starts(report, count):
