@@ -43,6 +43,17 @@ public sealed class Callbacks
         _invoke = invoke;
     }
 
+    /// <summary>
+    /// Compiles a shape of numbers and one of other arguments for no environment, so that what the
+    /// compiler needs for either is loaded before an environment registers its own.
+    /// </summary>
+    internal static void Warm()
+    {
+        var callbacks = new Callbacks(static () => false, static (_, _) => null);
+        callbacks.Register<Action<float>>();
+        callbacks.Register<Action<string>>();
+    }
+
     /// <summary>Lets script functions become <typeparamref name="TDelegate"/>.</summary>
     public void Register<TDelegate>() where TDelegate : Delegate => Register(typeof(TDelegate));
 

@@ -81,7 +81,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
         _engine.PromiseRejectionCallback = OnRejection;
         _loader = new ModuleLoader(source);
         _engine.DocumentSettings = new DocumentSettings { Loader = _loader, AccessFlags = DocumentAccessFlags.EnableAllLoading };
-        Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.function.InvokeAsFunction(call.arguments), (function, arguments)));
+        Callbacks = new Callbacks(() => !IsDisposed && !IsInterrupted, (function, arguments) => Enter(static call => call.self.Invoke(call.function, call.arguments), (self: this, function, arguments)));
         _marshal = new Marshaller(new ScriptFactories(_engine), Callbacks);
         Callbacks.Marshal = _marshal;
         // Through the global object rather than the dynamic Script, whose binder costs start-up tens of milliseconds.
@@ -100,8 +100,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
 
     /// <summary>
     /// Does, off the calling thread, the work of an environment over <paramref name="bindings"/> that
-    /// touches no script: reading what is bound, and starting V8 in the process. A host calls it
-    /// early, so that the time overlaps its start-up; an environment made later picks it up.
+    /// touches no script: reading what is bound, starting V8 and an engine in the process, and making
+    /// delegates of both kinds of shape once. A host calls it early, so that the time overlaps its
+    /// start-up; an environment made later picks it up.
     /// </summary>
     public static void Prepare(IEnumerable<Assembly> bindings)
     {
@@ -111,7 +112,9 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
             if (Prepared.ContainsKey(Key(assemblies))) return;
             Prepared[Key(assemblies)] = Task.Run(() =>
             {
-                using (new V8Runtime()) { }
+                // An engine made and dropped here loads what every engine needs, once for the process.
+                using (var runtime = new V8Runtime(HeapConstraints)) using (runtime.CreateScriptEngine(Flags)) { }
+                Callbacks.Warm();
                 return ScriptSurface.Read(assemblies);
             });
         }
@@ -161,7 +164,84 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     }
 
     /// <summary>The function the bootstrap modules run every frame (timers).</summary>
-    internal ScriptObject? Ticker { get; set; }
+    internal ScriptObject? Ticker
+    {
+        get => _ticker;
+        set
+        {
+            _ticker = value;
+            _makeCallThenTick = _callThenTick = null;
+        }
+    }
+
+    private ScriptObject? _ticker;
+
+    // While a heap limit is set, every outermost call into the scripts costs the engine a timer of its
+    // own, so the ticker can ride in a call that the frame makes anyway (see CallThenTick): a script
+    // function of no arguments that calls the carried function and then the ticker. Arguments would
+    // cost every crossing hundreds of bytes, so that function is made only when the carried one
+    // changes, and holds it weakly, so that its holder still decides how long it lives.
+    private ScriptObject? _makeCallThenTick, _callThenTick;
+    private readonly WeakReference<ScriptObject?> _carried = new(null);
+    private bool _carryTicker;
+    private int _tickedFrame = -1;
+
+    // The call's own error goes on to its caller once the ticker has run; the ticker's is reported apart.
+    private const string CallThenTickScript = """
+        (tick, report) => (carried) => {
+          const call = new WeakRef(carried);
+          return () => {
+            let failed = false, error;
+            try { call.deref()(); } catch (e) { failed = true; error = e; }
+            try { tick(); } catch (e) { report(e); }
+            if (failed) throw error;
+          };
+        }
+        """;
+
+    /// <summary>
+    /// Runs <paramref name="call"/>, in which the first call into the scripts through a delegate made
+    /// here (one without arguments of its own, as a shape of numbers is) also runs the scripts'
+    /// per-frame work, inside the same outermost call; the frame's own tick then leaves that work
+    /// out. What the call throws comes out unchanged. Without such a call, or from inside a script
+    /// call, or once the work has run this frame, the work waits for the frame's tick.
+    /// </summary>
+    public void CallThenTick(Action call)
+    {
+        _carryTicker = _depth == 0 && _ticker is not null && _tickedFrame != Time.FrameCount && !IsDisposed && !IsInterrupted;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            _carryTicker = false;
+        }
+    }
+
+    // What a delegate made here calls: at most once a frame, it carries the ticker along.
+    private object? Invoke(ScriptObject function, object?[] arguments)
+    {
+        if (!_carryTicker || _depth != 1 || arguments.Length != 0 || _ticker is not { } ticker) return function.InvokeAsFunction(arguments);
+        _carryTicker = false;
+        _tickedFrame = Time.FrameCount;
+        if (_callThenTick is null || !_carried.TryGetTarget(out var carried) || !ReferenceEquals(carried, function))
+        {
+            _makeCallThenTick ??= MakeCallThenTick(ticker);
+            _callThenTick?.Dispose();
+            _callThenTick = (ScriptObject)_makeCallThenTick.InvokeAsFunction(function);
+            _carried.SetTarget(function);
+        }
+
+        return _callThenTick.InvokeAsFunction();
+    }
+
+    private ScriptObject MakeCallThenTick(ScriptObject ticker)
+    {
+        var report = new V8FastHostFunction("report", (bool _, in V8FastArgs args, in V8FastResult _) =>
+            ScriptErrors.LogValue("The scripts' frame work failed", args.TryGet(0, out object error) ? error : null));
+        return (ScriptObject)((ScriptObject)_engine.Evaluate(new DocumentInfo("orvane:frame"), CallThenTickScript)).InvokeAsFunction(ticker, report);
+    }
 
     /// <summary>Runs the ES module at <paramref name="location"/> and those it imports, each once.</summary>
     public void RunModule(string location) => Enter(() =>
@@ -263,7 +343,7 @@ public sealed class ScriptEnvironment : IDisposable, IFrameSystem
     {
         if (IsDisposed || IsInterrupted) return;
         ReportUnhandled();
-        if (Ticker is not { } ticker) return;
+        if (Ticker is not { } ticker || _tickedFrame == Time.FrameCount) return;
         try
         {
             Enter(static function => function.InvokeAsFunction(), ticker);

@@ -16,10 +16,11 @@
   measure.py all                  each of these in turn
 
 Each prints its figure beside its limit and exits 1 when a limit fails. Everything runs with
---headless, so no display is needed. The programs are first published, with ahead-of-time compiled
-code as the client ships, into artifacts/measure/, and then copied into a temporary folder outside
-the source tree and run from there, so that the client finds only what its folder holds: its
-built-in resources and font, and its package packed for offline mode. A client run that logs an
+--headless, so no display is needed. The programs are first published as the client ships (the
+runtime in the folder, everything compiled ahead of time into one image) into artifacts/measure/,
+and then copied into a temporary folder outside the source tree and run from there, so that the
+client finds only what its folder holds: its built-in resources and font, and its package packed
+for offline mode. A client run that logs an
 error, or draws no text for want of its font, fails the measure.
 """
 
@@ -52,12 +53,12 @@ TIMEOUT = 120
 
 
 def build():
-    # Both are published as the client ships: for this machine, with ahead-of-time compiled code.
+    # Both are published as the client ships, by the same publish settings: for this machine, with the
+    # runtime in the folder and the framework compiled ahead of time together with the program.
     rid = "linux-arm64" if platform.machine() in ("aarch64", "arm64") else "linux-x64"
     shutil.rmtree(PUBLISHED, ignore_errors=True)
     for project, out in (("src/Orvane.Desktop", "bin"), ("benchmarks/Orvane.Bare", "bare")):
-        subprocess.run(["dotnet", "publish", project, "-c", "Release", "-r", rid, "--self-contained", "false", "-p:PublishReadyToRun=true",
-                        "-o", str(PUBLISHED / out), "-v", "quiet", "-nologo"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
+        subprocess.run(["dotnet", "publish", project, "-c", "Release", "-r", rid, "-o", str(PUBLISHED / out), "-v", "quiet", "-nologo"], cwd=ROOT, check=True, stdout=subprocess.DEVNULL)
     probe = PUBLISHED / "probe" / "main.js"
     probe.parent.mkdir(parents=True, exist_ok=True)
     main = (ROOT / "content/main/Scripts/main.js.txt").read_text(encoding="utf-8")
@@ -176,7 +177,7 @@ def startup(report, runs):
     c, b = statistics.median(times["client"]), statistics.median(times["bare"])
     print(f"  client, less {SETTLE_SECONDS * 1000:.0f} ms of waits: " + ", ".join(f"{t * 1000:.0f}" for t in times["client"]) + " ms")
     print("  bare: " + ", ".join(f"{t * 1000:.0f}" for t in times["bare"]) + " ms")
-    report.row(f"start-up to first scripted frame / bare ({c * 1000:.0f} / {b * 1000:.0f} ms)", f"{c / b:.2f}×", "≤ 2.50×", c / b <= 2.5)
+    report.row(f"start-up to first scripted frame / bare ({c * 1000:.0f} / {b * 1000:.0f} ms)", f"{c / b:.2f}×", "≤ 2.00×", c / b <= 2.0)
 
 
 def memory(report, runs, settle=3.0):
@@ -225,7 +226,7 @@ def alloc(report, windows=5, warm_up=300):
     p.quit()
     mean = statistics.mean(s[1] for s in seen)
     report.row(f"steady frame, main thread (median {statistics.median(s[0] for s in seen)} B, max {max(s[2] for s in seen)} B)",
-               f"{mean:,.0f} B", "≤ 2,048 B", mean <= 2048)
+               f"{mean:,.0f} B", "≤ 1,500 B", mean <= 1500)
 
 
 def starts(report, count):

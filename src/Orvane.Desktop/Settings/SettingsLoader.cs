@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using Orvane.Engine.Runtime;
 using Orvane.Shell.App;
 
@@ -24,16 +23,6 @@ public static class SettingsLoader
         [$"{nameof(GameSettings.DesignResolution)}.{nameof(Vector2Int.Y)}"] = (1, int.MaxValue),
     };
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new StrictEnumConverter() },
-    };
-
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -46,8 +35,7 @@ public static class SettingsLoader
         var merged = Read(baseFile);
         if (overrideFile is not null) Merge(merged, Read(overrideFile));
         ResolveContentPaths(merged);
-        return merged.Deserialize<GameSettings>(Options)
-            ?? throw new StartupException($"The settings in {baseFile} are empty; give them as a JSON object.");
+        return SettingsValues.Fill(new GameSettings(), merged);
     }
 
     /// <summary>Reads one file and checks every member it names against the settings types.</summary>
@@ -94,8 +82,8 @@ public static class SettingsLoader
 
             try
             {
-                // Read in its owner, so that the owner's rules (nullability among them) apply.
-                new JsonObject { [name] = value?.DeepClone() }.Deserialize(owner, Options);
+                // Read as its owner's member, so that the member's rules (nullability among them) apply.
+                SettingsValues.Read(value, owner, name);
             }
             catch (JsonException)
             {

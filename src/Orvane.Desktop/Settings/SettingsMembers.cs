@@ -3,15 +3,30 @@ using Orvane.Engine.Runtime;
 
 namespace Orvane.Desktop.Settings;
 
+/// <summary>A member a settings file may name: its type, whether it takes null, and how to set it.</summary>
+internal sealed record SettingsMember(Type Type, bool AcceptsNull, Action<object, object?> Set);
+
 /// <summary>The members a settings file may name on a settings type, and how to describe their values.</summary>
 internal static class SettingsMembers
 {
+    private static readonly NullabilityInfoContext Nullability = new();
+
     /// <summary>The writable public field or property called exactly <paramref name="name"/>, with its type.</summary>
-    public static Type? Find(Type owner, string name)
+    public static Type? Find(Type owner, string name) => Member(owner, name)?.Type;
+
+    /// <summary>The writable public field or property called exactly <paramref name="name"/>, or none.</summary>
+    public static SettingsMember? Member(Type owner, string name)
     {
-        if (owner.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { IsInitOnly: false } field) return field.FieldType;
-        return owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanWrite: true } property ? property.PropertyType : null;
+        if (owner.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { IsInitOnly: false } field)
+            return new SettingsMember(field.FieldType, AcceptsNull(field.FieldType, Nullability.Create(field)), field.SetValue);
+        return owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanWrite: true } property
+            ? new SettingsMember(property.PropertyType, AcceptsNull(property.PropertyType, Nullability.Create(property)), property.SetValue)
+            : null;
     }
+
+    // A reference is nullable only where its declaration says so, as the compiler reads it.
+    private static bool AcceptsNull(Type type, NullabilityInfo nullability) =>
+        type.IsValueType ? Nullable.GetUnderlyingType(type) is not null : nullability.WriteState == NullabilityState.Nullable;
 
     /// <summary>Whether a member of this type is a section whose own members are checked one by one.</summary>
     public static bool IsSection(Type type) => (type.IsClass && type != typeof(string)) || type == typeof(Vector2Int);

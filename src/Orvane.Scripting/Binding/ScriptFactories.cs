@@ -61,7 +61,11 @@ internal sealed class ScriptFactories
 
     public ScriptFactories(ScriptEngine engine)
     {
-        var table = (ScriptObject)engine.Evaluate(new DocumentInfo("orvane:factories"), Source);
+        // The factories are handed out by a script function rather than read as properties: a function
+        // read as a property is called as a method of its object, and the engine hands the arguments of
+        // that call over through its reflection binder, which loads the C# dynamic binder at start-up's
+        // first call; a function that a script call returns is called plainly.
+        var table = (ScriptObject)engine.Evaluate(new DocumentInfo("orvane:factories"), "((table) => (name) => table[name])(" + Source + ")");
         _thrown = Get(table, "thrown");
         _vector2 = Get(table, "vector2");
         _vector3 = Get(table, "vector3");
@@ -82,7 +86,7 @@ internal sealed class ScriptFactories
     public static ScriptFactories Of(ScriptObject value) =>
         ByEngine.TryGetValue(value.Engine, out var factories) ? factories : throw new InvalidOperationException("The value belongs to no script environment.");
 
-    private static ScriptObject Get(ScriptObject table, string name) => (ScriptObject)table.GetProperty(name);
+    private static ScriptObject Get(ScriptObject table, string name) => (ScriptObject)table.InvokeAsFunction(name);
 
     // What fails in here is the engine's (an allocation past the heap's limit), not a script's: it
     // becomes a failure of the member that asked for the value, which names itself.

@@ -42,6 +42,9 @@ internal sealed class DevScriptClient : IDisposable
         return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) * 1024;
     }
 
+    /// <summary>Whether the client has loaded the assembly named <paramref name="name"/>, as the kernel maps its files.</summary>
+    public bool HasLoaded(string name) => File.ReadLines($"/proc/{_client.Id}/maps").Any(l => l.EndsWith("/" + name + ".dll", StringComparison.Ordinal));
+
     public static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

@@ -46,6 +46,13 @@ public sealed class SettingsTests
         Assert.Equal("/srv/content", settings.Build.ContentPath);
     }
 
+    [Fact]
+    public void ATextThatMayBeMissingTakesNull()
+    {
+        using var folder = new TempFolder();
+        Assert.Null(SettingsLoader.Load(folder.Write("s.json", """{ "LanguageCode": "cn" }"""), folder.Write("o.json", """{ "LanguageCode": null }""")).LanguageCode);
+    }
+
     [Theory]
     [InlineData("\"Tav\"", SDKType.Tav)]
     [InlineData("2", SDKType.Tav)]
@@ -78,6 +85,11 @@ public sealed class SettingsTests
     [InlineData("""{ "DesignResolution": { "X": 7.5, "Y": 1650 } }""", "'DesignResolution.X'")]
     [InlineData("""{ "DesignResolution": { "Z": 1 } }""", "'DesignResolution.Z'")]
     [InlineData("""{ "DesignResolution": 750 }""", "'DesignResolution'")]
+    [InlineData("""{ "Build": null }""", "'Build'")]
+    [InlineData("""{ "Build": { "ContentPath": null } }""", "'Build.ContentPath'")]
+    [InlineData("""{ "DesignResolution": [750, 1650] }""", "'DesignResolution'")]
+    [InlineData("""{ "IsDev": 1 }""", "'IsDev'")]
+    [InlineData("""{ "Ver": 1 }""", "'Ver'")]
     [InlineData("""{ "Ver": """, "not valid JSON")]
     [InlineData("""[1, 2]""", "one JSON object")]
     public void AFaultyFileIsRefusedInOneSentenceThatNamesIt(string json, string named)

@@ -74,6 +74,27 @@ public sealed class ScriptProcessTests(ITestOutputHelper log)
         Assert.Contains("from a tick: " + refused, output);
     }
 
+    [Fact]
+    public void TheScriptsEverydayCrossingsLeaveTheDynamicBinderUnloaded()
+    {
+        // Each kind that crosses at start and every frame: a delegate of numbers, a vector both ways,
+        // a list, an array, bytes, and a value printed to the log.
+        using var client = new DevScriptClient("""
+            const { CallTS, GlobalVar, TSMain, Log, TSMain: { JS_Files }, BufferUtil } = CS;
+            GlobalVar.FGUIScale = { x: 2, y: 3 };
+            const scale = GlobalVar.FGUIScale;
+            const bytes = BufferUtil.ToBytes(new ArrayBuffer(4));
+            console.log({ scale, files: [...JS_Files].length, bytes: bytes.length });
+            CallTS.GlobalUpdate = (dt) => { CallTS.GlobalUpdate = null; Log.LogInfo(`ticked ${dt > 0} ${scale.x * scale.y}`); };
+            TSMain.Inst.StartTick();
+            """);
+        client.Process.WaitForOutput("ticked true 6", StartTimeout);
+        Assert.False(client.HasLoaded("Microsoft.CSharp"));
+        client.Process.Signal(ClientProcess.SigTerm);
+        var (exit, _, errors) = client.Process.WaitForExit(StartTimeout);
+        Assert.True(exit == 0, errors);
+    }
+
     public static TheoryData<string> EndlessLoops => new()
     {
         // In a frame callback.

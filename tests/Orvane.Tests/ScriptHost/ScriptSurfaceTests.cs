@@ -202,6 +202,35 @@ public sealed class ScriptSurfaceTests : IDisposable
     }
 
     [Fact]
+    public void TheScriptsTimersRideInTheFramesUpdateCallOncePerFrame()
+    {
+        // Which call into the scripts each step ran in, as the host sees it.
+        var calls = new List<(string Step, long? Call)>();
+        EventCenter.Bind("Probe", null, (_, args) => calls.Add(((string)args[0]!, TSMain.RunningScriptCall)));
+        Eval("""
+            setInterval(() => CS.EventCenter.Dispatch('Probe', ['timer']), 0);
+            CS.CallTS.GlobalUpdate = () => CS.EventCenter.Dispatch('Probe', ['update']);
+            CS.CallTS.GlobalLateUpdate = () => CS.EventCenter.Dispatch('Probe', ['late']);
+            CS.TSMain.Inst.StartTick();
+            """);
+        _host.Engine.Step(3);
+
+        Assert.Equal(["update", "timer", "late", "update", "timer", "late", "update", "timer", "late"], calls.Select(c => c.Step));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(calls[3 * frame].Call, calls[3 * frame + 1].Call);
+            Assert.NotEqual(calls[3 * frame + 1].Call, calls[3 * frame + 2].Call);
+        }
+
+        // An update that fails still lets the timers run in its frame, and fails as before.
+        Eval("CS.CallTS.GlobalUpdate = () => { throw new RangeError('no map yet'); };");
+        calls.Clear();
+        _host.Engine.Step();
+        Assert.Equal(["timer", "late"], calls.Select(c => c.Step));
+        Assert.Contains(_host.Engine.Errors, e => e.Contains("TS的全局Update出现异常：\nRangeError: no map yet", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void DisposeFromInsideAScriptEndsTheScriptsAndNothingOfTheirsRunsAgain()
     {
         Eval("""

@@ -39,6 +39,12 @@ public sealed class TSMain : IAllUpdatable
     private Dictionary<string, string>? _jsDict;
     private ScriptEnvironment? _jsEnv;
 
+    // Made once, so that handing the frame over allocates nothing.
+    private readonly Action _runUpdate;
+    private float _updateTime;
+
+    public TSMain() => _runUpdate = () => RunUpdate(_updateTime);
+
     static TSMain() => ShellState.OnReset(static () =>
     {
         _inst?._jsEnv?.Dispose();
@@ -145,7 +151,24 @@ public sealed class TSMain : IAllUpdatable
 
     [Script] public void StopTick() => UpdatableMgr.Inst.TryOff(this);
 
-    [Script] public void Update(float deltaTime) => Tick(CallTS.GlobalUpdate, deltaTime, "TS的全局Update出现异常：\n");
+    /// <summary>
+    /// Hands the frame to <see cref="CallTS.GlobalUpdate"/>, and the scripts' own per-frame work (their
+    /// timers) rides in the same call into the scripts rather than costing a call of its own.
+    /// </summary>
+    [Script]
+    public void Update(float deltaTime)
+    {
+        if (CallTS.GlobalUpdate is null || _jsEnv is not { } env)
+        {
+            RunUpdate(deltaTime);
+            return;
+        }
+
+        _updateTime = deltaTime;
+        env.CallThenTick(_runUpdate);
+    }
+
+    private static void RunUpdate(float deltaTime) => Tick(CallTS.GlobalUpdate, deltaTime, "TS的全局Update出现异常：\n");
 
     [Script] public void FixedUpdate(float deltaTime) => Tick(CallTS.GlobalFixedUpdate, deltaTime, "TS的全局FixedUpdate出现异常：\n");
 
