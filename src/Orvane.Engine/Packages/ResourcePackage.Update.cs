@@ -20,8 +20,9 @@ public sealed partial class ResourcePackage
     /// <summary>Asks for the newest version; with <paramref name="appendTimeTicks"/> a time stamp keeps caches from answering.</summary>
     public async Task<PackageVersionResult> RequestPackageVersionAsync(bool appendTimeTicks = true, int timeout = 60)
     {
+        var started = Time.FrameCount;
         var result = await Task.Run(() => RequestVersion(appendTimeTicks, Seconds(timeout))).ConfigureAwait(true);
-        await Wait.NextFrame();
+        await Wait.LaterThan(started);
         return result;
     }
 
@@ -48,8 +49,9 @@ public sealed partial class ResourcePackage
     /// </summary>
     public async Task<string> UpdatePackageManifestAsync(string? packageVersion, bool autoSaveVersion = true, int timeout = 60)
     {
+        var started = Time.FrameCount;
         var error = await Task.Run(() => UpdateManifest(packageVersion, autoSaveVersion, Seconds(timeout))).ConfigureAwait(true);
-        await Wait.NextFrame();
+        await Wait.LaterThan(started);
         return error;
     }
 

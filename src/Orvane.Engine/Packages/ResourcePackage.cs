@@ -32,10 +32,11 @@ public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
     /// <summary>Sets the package up for a play mode; completes in a later frame with an error text, empty on success.</summary>
     public async Task<string> InitializeAsync(PackageParameters parameters)
     {
+        var started = Time.FrameCount;
         try
         {
             var storage = await Task.Run(() => Open(parameters)).ConfigureAwait(true);
-            await Wait.NextFrame();
+            await Wait.LaterThan(started);
             _storage?.Dispose();
             _storage = storage;
             Mode = parameters.Mode;
@@ -108,11 +109,12 @@ public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
 
     private async Task Complete(AssetHandle handle, Type type, CancellationToken cancel)
     {
+        var started = Time.FrameCount;
         try
         {
             CheckLocation(handle.Location);
             var asset = Cached(type, handle.Location) ?? await LoadShared(type, handle.Location, cancel).ConfigureAwait(true);
-            await Wait.NextFrame();
+            await Wait.LaterThan(started);
             handle.Succeed(asset);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
@@ -121,7 +123,7 @@ public sealed partial class ResourcePackage : IAssetResolver, IPackageUpdater
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            await Wait.NextFrame();
+            await Wait.LaterThan(started);
             handle.Fail(Reason(e));
         }
     }

@@ -16,6 +16,14 @@ public static class Wait
     /// <summary>Resumes in the next frame.</summary>
     public static WaitAwaitable NextFrame() => new(WaitKind.Frames, 1);
 
+    /// <summary>
+    /// Resumes in a frame later than <paramref name="frame"/>: at once when this already is one,
+    /// otherwise in the next. Work handed to a worker in one frame and taken back with this is
+    /// never finished in the frame that started it, and costs no frame more when the worker's
+    /// result arrived with a later frame anyway.
+    /// </summary>
+    public static WaitAwaitable LaterThan(int frame) => Frames(Time.FrameCount > frame ? 0 : 1);
+
     /// <summary>Resumes once <paramref name="seconds"/> of scaled time have passed.</summary>
     public static WaitAwaitable Seconds(double seconds) => new(WaitKind.ScaledSeconds, seconds);
 

@@ -75,12 +75,13 @@ public static class SceneManager
     public static async Task<Scene> LoadAsync(string location, LoadMode mode = LoadMode.Single, IAssetResolver? resolver = null)
     {
         resolver ??= Resolver;
+        var started = Runtime.Time.FrameCount;
         var objects = await Task.Run(() =>
         {
             var text = resolver.ReadText(location) ?? throw new TemplateException(location, "", "no such scene");
             return Parse(location, text);
         }).ConfigureAwait(true);
-        await Runtime.Wait.NextFrame();
+        await Runtime.Wait.LaterThan(started);
         return Load(location, objects, mode, resolver);
     }
 

@@ -64,4 +64,30 @@ public sealed class FrameLoopTests
         Assert.Equal(11, resumedAt);
         await task;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task WorkTakenBackFromAWorkerResumesInTheNextFrameAndNeverInItsOwn(bool onAWorker)
+    {
+        using var engine = new EngineFixture();
+        engine.Step();
+        var resumedAt = -1;
+        var done = new ManualResetEventSlim();
+        async Task Load()
+        {
+            var started = Time.FrameCount;
+            // A worker's result comes back through the main thread's queue; a finished one at once.
+            await (onAWorker ? Task.Run(done.Set) : Task.CompletedTask).ConfigureAwait(true);
+            await Wait.LaterThan(started);
+            resumedAt = Time.FrameCount;
+        }
+
+        var task = Load();
+        if (onAWorker) Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(-1, resumedAt);
+        engine.Step();
+        Assert.Equal(2, resumedAt);
+        await task;
+    }
 }
