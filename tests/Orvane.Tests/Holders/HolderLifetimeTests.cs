@@ -228,6 +228,9 @@ public sealed class HolderLifetimeTests : IDisposable
                 var stand = new SceneObject("stand", rect: true);
                 holder.Parent = stand.Transform;
                 stand.Destroy();
+                // Carried out now, as the frame's flush would: a load whose worker has answered would
+                // otherwise resume in the next frame's first step, while the holder is still going.
+                Destruction.Flush();
                 break;
         }
     }
