@@ -125,7 +125,11 @@ public sealed class FailedStartTests
         var (exit, _, errors) = process.WaitForExit(DamagedClient.Deadline);
 
         Assert.True(exit == 0, $"{what}: exit {exit}; {errors}");
-        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // The quit may land while a script runs, which says so; that line is the signal's, not the font's.
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => !l.StartsWith("warning: The running script was interrupted for the quit", StringComparison.Ordinal))
+            .ToArray();
+        var line = Assert.Single(lines);
         Assert.StartsWith($"warning: The font {font} cannot be read (", line);
         Assert.EndsWith("), so text is not drawn.", line);
     }
